@@ -1,0 +1,261 @@
+using System.Numerics;
+using Brasswick.Platform.Input;
+using Brasswick.Platform.Logging;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Scenes;
+using Brasswick.Platform.Timing;
+
+namespace Brasswick.Platform.Hosting;
+
+/// <summary>
+/// The engine the game runs in. A host (the desktop window, or <see cref="HeadlessHost"/>) calls
+/// <see cref="Step"/> once per fixed step of 1/60 s. A frame runs: starts, pointer, updates, timed
+/// sequences, trigger contacts, then the sweep of what was destroyed, then a scene load if one was asked for.
+/// </summary>
+public sealed class Engine
+{
+    private bool _drawing;
+
+    public Engine(SceneCatalogue catalogue, ComponentTypes componentTypes, IDevice? device = null)
+    {
+        Lifecycle = new Lifecycle(this);
+        Pointer = new Pointer(this);
+        Contacts = new ContactTracker(this);
+        Scenes = new SceneManager(this, catalogue, componentTypes);
+        Device = device ?? new HeadlessDevice();
+    }
+
+    public DebugLog Log { get; } = new();
+
+    public Clock Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public Pointer Pointer { get; }
+
+    public Screen Screen { get; } = new();
+
+    /// <summary>What the platform offers beyond the game's world: links, the cursor, screenshots.</summary>
+    public IDevice Device { get; }
+
+    /// <summary>
+    /// When true (the default), an exception thrown by game code is written to the log as an error line
+    /// and the frame goes on: a child never sees a crash. Tests can turn it off to see the exception.
+    /// </summary>
+    public bool CatchesFaults { get; set; } = true;
+
+    /// <summary>The first active camera, or null when the scene has none (the default view is used).</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            for (var i = 0; i < Cameras.Count; i++)
+            {
+                if (Cameras[i].IsLive)
+                    return Cameras[i];
+            }
+            return null;
+        }
+    }
+
+    public View View => MainCamera?.View ?? View.Default;
+
+    /// <summary>Top-level objects of the engine, kept objects first, in tree order.</summary>
+    public IReadOnlyList<SceneObject> Roots => Objects.Roots;
+
+    /// <summary>Every object in tree order (parents before children).</summary>
+    public IEnumerable<SceneObject> AllObjects => Objects.All();
+
+    public int ObjectCount => Objects.Count;
+
+    public int RunningSequenceCount => Sequences.Count;
+
+    internal ObjectRegistry Objects { get; } = new();
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal SequenceRunner Sequences { get; } = new();
+
+    internal ContactTracker Contacts { get; }
+
+    internal LiveList<Renderer> Renderers { get; } = new(static renderer => renderer);
+
+    internal LiveList<Collider> Colliders { get; } = new(static collider => collider);
+
+    internal LiveList<Camera> Cameras { get; } = new(static camera => camera);
+
+    /// <summary>The active object of that exact name in the loaded scene or among the kept objects, or null.</summary>
+    public SceneObject? Find(string name) => Objects.Find(name);
+
+    /// <summary>Every live object of that exact name, active or not.</summary>
+    public IReadOnlyList<SceneObject> FindAll(string name) => Objects.FindAll(name);
+
+    /// <summary>Puts a new object (with its children and components) into the running scene, or under <paramref name="parent"/>.</summary>
+    public SceneObject Add(SceneObject tree, SceneObject? parent = null)
+    {
+        ArgumentNullException.ThrowIfNull(tree);
+        if (tree.Engine is not null)
+            throw new InvalidOperationException($"'{tree.Name}' is already in the running scene.");
+        ThrowIfDrawing();
+        tree.Bind(this);
+        Objects.Index(tree);
+        if (parent is null)
+            Objects.AddRoot(tree);
+        else
+            tree.SetParentWhenAdding(parent);
+        CreateComponents(tree);
+        return tree;
+    }
+
+    /// <summary>Runs one fixed step of 1/60 s of game time; <paramref name="realSeconds"/> is how much real time went by.</summary>
+    public void Step(float realSeconds = Clock.FixedStep)
+    {
+        Time.Advance(realSeconds);
+        if (Time.Paused)
+            return;
+        Lifecycle.RunPendingStarts();
+        Pointer.Dispatch();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.Update(Time.DeltaTime);
+        Sequences.Advance(Time.Now);
+        Contacts.Detect();
+        Lifecycle.Sweep();
+        Scenes.ApplyPendingLoad();
+    }
+
+    /// <summary>
+    /// The renderers to draw this frame, back to front: by draw order, ties in tree order. Drawing
+    /// only reads; attaching or destroying anything meanwhile is a bug and throws.
+    /// </summary>
+    public void Draw(Action<Renderer> draw)
+    {
+        ArgumentNullException.ThrowIfNull(draw);
+        _drawing = true;
+        try
+        {
+            foreach (var renderer in DrawList())
+                draw(renderer);
+        }
+        finally
+        {
+            _drawing = false;
+        }
+    }
+
+    /// <summary>The main camera's screen-to-world conversion; the depth is accepted and ignored.</summary>
+    public Vector3 ScreenToWorld(Vector3 screenPoint) => View.ScreenToWorld(screenPoint, Screen);
+
+    public Vector2 WorldToScreen(Vector2 world) => View.WorldToScreen(world, Screen);
+
+    /// <summary>Ends everything: every object, kept or not, is destroyed.</summary>
+    public void Shutdown()
+    {
+        foreach (var root in Objects.Roots.ToList())
+            root.Destroy();
+        Lifecycle.Sweep();
+    }
+
+    internal void ThrowIfDrawing()
+    {
+        if (_drawing)
+            throw new InvalidOperationException("Objects and components cannot be added or destroyed while the frame is being drawn.");
+    }
+
+    /// <summary>
+    /// Brings a loaded scene's objects in. All of them are in place before the first creation rule
+    /// runs, so any of them can find any other.
+    /// </summary>
+    internal void Insert(IReadOnlyList<SceneObject> roots)
+    {
+        foreach (var root in roots)
+        {
+            root.Bind(this);
+            Objects.Index(root);
+            Objects.AddRoot(root);
+        }
+        foreach (var root in roots)
+            CreateComponents(root);
+    }
+
+    /// <summary>Creates every component of a tree that has just come in, parents first.</summary>
+    private void CreateComponents(SceneObject tree)
+    {
+        foreach (var component in tree.Components.ToList())
+        {
+            if (!component.IsDestroyed && !tree.IsDestroyed)
+                Lifecycle.Attached(component);
+        }
+        foreach (var child in tree.Children.ToList())
+            CreateComponents(child);
+    }
+
+    /// <summary>The topmost live collider under a world point: highest draw order, then latest in the tree.</summary>
+    internal Collider? ColliderAt(Vector2 world)
+    {
+        Collider? best = null;
+        var bestOrder = 0;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var candidate = Colliders[i];
+            if (!candidate.IsLive || !candidate.OverlapsPoint(world))
+                continue;
+            var order = candidate.DrawOrder;
+            if (best is null || order > bestOrder || (order == bestOrder && Objects.IsLaterInTree(candidate.Object, best.Object)))
+            {
+                best = candidate;
+                bestOrder = order;
+            }
+        }
+        return best;
+    }
+
+    internal void Guard(Component component, string stage, Action<Component> call)
+    {
+        if (!CatchesFaults)
+        {
+            call(component);
+            return;
+        }
+        try
+        {
+            call(component);
+        }
+        catch (Exception failure)
+        {
+            ReportFault(component, stage, failure);
+        }
+    }
+
+    internal void ReportFault(Component component, string stage, Exception failure)
+    {
+        var where = failure.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
+        Log.Error($"{component.GetType().Name}.{stage} on '{component.Object.Name}' failed: {failure.GetType().Name}: {failure.Message} {where}");
+    }
+
+    internal void SweepRegistries()
+    {
+        Renderers.Sweep();
+        Colliders.Sweep();
+        Cameras.Sweep();
+    }
+
+    private List<Renderer> DrawList()
+    {
+        var visible = new List<(Renderer Renderer, int Tree)>();
+        var tree = 0;
+        foreach (var node in Objects.All())
+        {
+            tree++;
+            if (!node.ActiveInHierarchy)
+                continue;
+            foreach (var component in node.Components)
+            {
+                if (component is Renderer { IsVisible: true } renderer)
+                    visible.Add((renderer, tree));
+            }
+        }
+        visible.Sort(static (a, b) => a.Renderer.Order != b.Renderer.Order ? a.Renderer.Order.CompareTo(b.Renderer.Order) : a.Tree.CompareTo(b.Tree));
+        return visible.ConvertAll(static entry => entry.Renderer);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Brasswick.Platform.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,65 @@
+using System.Reflection;
+using Brasswick.Platform.Objects;
+
+namespace Brasswick.Platform.Messages;
+
+/// <summary>
+/// How one component type receives one message: its public method of that name, bound once as a
+/// delegate so that a send costs a dictionary lookup and a call.
+/// </summary>
+internal sealed class MessageReceiver
+{
+    private static readonly MethodInfo BindWithoutArgument = typeof(MessageReceiver).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindWithArgument = typeof(MessageReceiver).GetMethod(nameof(BindTaking), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private MessageReceiver(Action<Component>? withoutArgument, Delegate? withArgument, Type? argumentType)
+    {
+        WithoutArgument = withoutArgument;
+        WithArgument = withArgument;
+        ArgumentType = argumentType;
+    }
+
+    /// <summary>The public method of the name that takes no argument, if any.</summary>
+    public Action<Component>? WithoutArgument { get; }
+
+    /// <summary>An <c>Action&lt;Component, T&gt;</c> for the public method of the name that takes one T, if any.</summary>
+    public Delegate? WithArgument { get; }
+
+    public Type? ArgumentType { get; }
+
+    /// <summary>The receiver of <paramref name="method"/> on <paramref name="type"/>, or null when the type has no such public method.</summary>
+    public static MessageReceiver? For(Type type, string method)
+    {
+        Action<Component>? withoutArgument = null;
+        Delegate? withArgument = null;
+        Type? argumentType = null;
+        foreach (var candidate in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (candidate.Name != method || candidate.ReturnType != typeof(void) || candidate.IsGenericMethodDefinition)
+                continue;
+            var parameters = candidate.GetParameters();
+            if (parameters.Length == 0)
+                withoutArgument = (Action<Component>)BindWithoutArgument.MakeGenericMethod(type).Invoke(null, [candidate])!;
+            else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
+            {
+                argumentType = parameters[0].ParameterType;
+                withArgument = (Delegate)BindWithArgument.MakeGenericMethod(type, argumentType).Invoke(null, [candidate])!;
+            }
+        }
+        return withoutArgument is null && withArgument is null ? null : new MessageReceiver(withoutArgument, withArgument, argumentType);
+    }
+
+    private static Action<Component> Bind<TComponent>(MethodInfo method)
+        where TComponent : Component
+    {
+        var call = method.CreateDelegate<Action<TComponent>>();
+        return component => call((TComponent)component);
+    }
+
+    private static Action<Component, TArgument> BindTaking<TComponent, TArgument>(MethodInfo method)
+        where TComponent : Component
+    {
+        var call = method.CreateDelegate<Action<TComponent, TArgument>>();
+        return (component, argument) => call((TComponent)component, argument);
+    }
+}

@@ -1,0 +1,104 @@
+using System.Collections.Concurrent;
+using Brasswick.Platform.Objects;
+
+namespace Brasswick.Platform.Messages;
+
+/// <summary>
+/// Named messages: a method name sent to an object calls that public method on every component of the
+/// object that has it. Receivers are looked up by reflection once per (type, name) and then cached.
+/// </summary>
+internal static class MessageSender
+{
+    private static readonly ConcurrentDictionary<(Type, string), MessageReceiver?> Receivers = new();
+
+    public static void Send(SceneObject target, string method)
+    {
+        var received = false;
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+                continue;
+            var call = ReceiverOf(component, method)?.WithoutArgument;
+            if (call is null)
+                continue;
+            received = true;
+            Invoke(target, component, method, static (c, call) => call(c), call);
+        }
+        if (!received)
+            NoReceiver(target, method, "");
+    }
+
+    public static void Send<TArgument>(SceneObject target, string method, TArgument argument)
+    {
+        var received = false;
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsDestroyed)
+                continue;
+            var receiver = ReceiverOf(component, method);
+            if (receiver is null)
+                continue;
+            if (receiver.WithArgument is Action<Component, TArgument> exact)
+            {
+                received = true;
+                Invoke(target, component, method, exact, argument);
+            }
+            else if (receiver.ArgumentType is { } wanted && argument is not null && wanted.IsInstanceOfType(argument))
+            {
+                received = true;
+                // The method takes a wider type than was sent (object, say): call it the slow way.
+                Invoke(target, component, method, static (c, pair) => pair.Call.DynamicInvoke(c, pair.Argument), (Call: receiver.WithArgument!, Argument: (object)argument));
+            }
+            else if (receiver.WithoutArgument is { } withoutArgument)
+            {
+                // A method that takes no argument still hears the message; the argument is left out.
+                received = true;
+                Invoke(target, component, method, static (c, call) => call(c), withoutArgument);
+            }
+        }
+        if (!received)
+            NoReceiver(target, method, $" with a {typeof(TArgument).Name} argument");
+    }
+
+    /// <summary>A parameterless call of <paramref name="method"/> on this one component, bound now; it throws if the component has no such method.</summary>
+    public static Action Bind(Component component, string method)
+    {
+        var call = ReceiverOf(component, method)?.WithoutArgument
+            ?? throw new ArgumentException($"{component.GetType().Name} has no public method '{method}' without arguments.", nameof(method));
+        return () =>
+        {
+            if (!component.IsDestroyed)
+                Invoke(component.Object, component, method, static (c, bound) => bound(c), call);
+        };
+    }
+
+    private static MessageReceiver? ReceiverOf(Component component, string method) =>
+        Receivers.GetOrAdd((component.GetType(), method), static key => MessageReceiver.For(key.Item1, key.Item2));
+
+    private static void Invoke<TArgument>(SceneObject target, Component component, string method, Action<Component, TArgument> call, TArgument argument)
+    {
+        var engine = target.Engine;
+        if (engine is null || !engine.CatchesFaults)
+        {
+            call(component, argument);
+            return;
+        }
+        try
+        {
+            call(component, argument);
+        }
+        catch (Exception failure)
+        {
+            engine.ReportFault(component, method, failure);
+        }
+    }
+
+    private static void NoReceiver(SceneObject target, string method, string argument) =>
+        target.Engine?.Log.Warning($"Message '{method}'{argument} sent to '{target.Name}': no component there has a public method of that name.");
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Brasswick.Platform.Hosting;
+
+namespace Brasswick.Platform.Scenes;
+
+/// <summary>
+/// Loads scenes by build index. A load asked for during a frame takes effect at the end of that frame:
+/// every object but the kept ones is destroyed, with its tweens and sequences, and the new scene starts.
+/// A scene file that cannot be read leaves the running scene as it was.
+/// </summary>
+public sealed class SceneManager
+{
+    private static readonly IReadOnlyDictionary<string, IReadOnlyList<Vector3>> NoPaths = new Dictionary<string, IReadOnlyList<Vector3>>();
+
+    private readonly Engine _engine;
+    private readonly ComponentTypes _componentTypes;
+    private int? _pending;
+
+    internal SceneManager(Engine engine, SceneCatalogue catalogue, ComponentTypes componentTypes)
+    {
+        _engine = engine;
+        Catalogue = catalogue;
+        _componentTypes = componentTypes;
+    }
+
+    public SceneCatalogue Catalogue { get; }
+
+    /// <summary>The build index of the loaded scene; −1 before the first load.</summary>
+    public int CurrentIndex { get; private set; } = -1;
+
+    public bool IsLoadPending => _pending is not null;
+
+    /// <summary>The named paths of the loaded scene: lists of points that tweens can follow.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyList<Vector3>> Paths { get; private set; } = NoPaths;
+
+    /// <summary>Asks for scene <paramref name="index"/>; it replaces the current one at the end of this frame. The last request of a frame wins.</summary>
+    public void Load(int index)
+    {
+        if (index < 0 || index >= Catalogue.Count)
+        {
+            _engine.Log.Error($"Scene {index} was asked for, but there are only scenes 0 to {Catalogue.Count - 1}.");
+            return;
+        }
+        _pending = index;
+    }
+
+    /// <summary>Loads scene <paramref name="index"/> at once, as a host does at start; a bad scene file throws and changes nothing.</summary>
+    public void LoadNow(int index)
+    {
+        var file = Catalogue.PathOf(index);
+        var content = SceneFile.Read(file, _componentTypes);
+        Replace(content, index);
+    }
+
+    internal void ApplyPendingLoad()
+    {
+        if (_pending is not { } index)
+            return;
+        _pending = null;
+        try
+        {
+            LoadNow(index);
+        }
+        catch (SceneFileException fault)
+        {
+            _engine.Log.Error($"Scene {index} was not loaded: {fault.Message}");
+        }
+    }
+
+    private void Replace(SceneContent content, int index)
+    {
+        foreach (var root in _engine.Roots.ToList())
+        {
+            if (!root.KeptAcrossLoads)
+                root.Destroy();
+        }
+        _engine.Lifecycle.Sweep();
+        _engine.Pointer.ForgetCapture();
+
+        CurrentIndex = index;
+        Paths = content.Paths;
+        _engine.Insert(content.Roots);
+        _engine.Lifecycle.RunPendingStarts();
+    }
+}

@@ -1,0 +1,40 @@
+namespace Brasswick.Platform.Timing;
+
+/// <summary>
+/// Game time advances in fixed steps of 1/60 s, so a drag that steps an alpha once per frame fades
+/// at the same pace on every machine. Real time runs on beside it, also while the game is paused.
+/// </summary>
+public sealed class Clock
+{
+    public const float FixedStep = 1f / 60f;
+
+    /// <summary>Frames of game time so far; game time is derived from it so it never drifts.</summary>
+    public long Frame { get; private set; }
+
+    /// <summary>Game seconds since the engine started.</summary>
+    public double Now => Frame * (double)FixedStep;
+
+    /// <summary>Seconds of the frame being run, 0 while paused.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds of real time since the engine started; runs while the game is paused.</summary>
+    public double RealNow { get; private set; }
+
+    public float RealDeltaTime { get; private set; }
+
+    /// <summary>While paused (window out of focus, a full-screen ad) game time stands still.</summary>
+    public bool Paused { get; set; }
+
+    internal void Advance(float realSeconds)
+    {
+        RealDeltaTime = realSeconds;
+        RealNow += realSeconds;
+        if (Paused)
+        {
+            DeltaTime = 0;
+            return;
+        }
+        DeltaTime = FixedStep;
+        Frame++;
+    }
+}

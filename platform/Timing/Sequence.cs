@@ -1,0 +1,55 @@
+using Brasswick.Platform.Objects;
+
+namespace Brasswick.Platform.Timing;
+
+/// <summary>
+/// A timed sequence: a component's routine that runs in stages separated by waits. It belongs to its
+/// component and ends with it, with its object, or with the scene.
+/// </summary>
+public sealed class Sequence
+{
+    private readonly IEnumerator<Wait> _routine;
+    private double _resumeAt;
+
+    internal Sequence(Component owner, IEnumerator<Wait> routine)
+    {
+        Owner = owner;
+        _routine = routine;
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Ends the sequence where it is; it runs no further stage.</summary>
+    public void Stop()
+    {
+        if (!IsRunning)
+            return;
+        IsRunning = false;
+        _routine.Dispose();
+    }
+
+    /// <summary>Runs the stages that are due at <paramref name="now"/>; false once the sequence has ended.</summary>
+    internal bool Advance(double now)
+    {
+        if (IsRunning && Owner.IsDestroyed)
+            Stop();
+        if (!IsRunning)
+            return false;
+        // A sequence waits while its object is inactive, and resumes where it was when it comes back.
+        if (!Owner.Object.ActiveInHierarchy || now < _resumeAt)
+            return true;
+        if (!_routine.MoveNext())
+        {
+            IsRunning = false;
+            return false;
+        }
+        // The stage may have stopped this very sequence, or destroyed its owner.
+        if (!IsRunning)
+            return false;
+        // A tiny tolerance so that a wait of 1.2 s resumes on frame 72, not 73, despite rounding.
+        _resumeAt = now + _routine.Current.Duration - 1e-6;
+        return true;
+    }
+}
