@@ -1,0 +1,80 @@
+using Brasswick.Game.Shell;
+
+namespace Brasswick.Game.Tests.Shell;
+
+public sealed class SceneFlowTests
+{
+    private const string MenuWithMusic = """
+        { "objects": [
+            { "name": "Music", "components": [ { "type": "BgSoundController" }, { "type": "StartCounter" } ] },
+            { "name": "Menu" }
+        ] }
+        """;
+
+    private const string SceneWithoutMusic = """{ "objects": [ { "name": "Story" } ] }""";
+
+    [Fact]
+    public void The_first_music_object_survives_every_load_and_a_later_copy_removes_itself_before_it_starts()
+    {
+        using var run = new SceneFolder(MenuWithMusic, SceneWithoutMusic);
+        var host = run.Host;
+        StartCounter.Starts = 0;
+
+        host.Start(0);
+        var music = host.Object("Music");
+        Assert.Same(music, BgSoundController.Instance!.Object);
+
+        host.Engine.Scenes.Load(1);
+        host.Step();
+        Assert.Same(music, host.Object("Music"));
+        Assert.Null(host.Engine.Find("Menu"));
+
+        // Back to the menu: its own music object comes along again and must go at once.
+        host.Engine.Scenes.Load(0);
+        host.Step();
+        Assert.Same(music, Assert.Single(host.Engine.FindAll("Music")));
+        Assert.False(music.IsDestroyed);
+        Assert.Equal(1, StartCounter.Starts);
+        Assert.NotNull(host.Engine.Find("Menu"));
+    }
+
+    [Fact]
+    public void CollisionScript1_clears_flags_five_to_eight_when_its_scene_starts_and_leaves_the_others()
+    {
+        using var run = new SceneFolder("""{ "objects": [ { "name": "Wash", "components": [ { "type": "CollisionScript1" } ] } ] }""");
+        var state = GameManager.Instance;
+        state.check4 = true;
+        state.check5 = state.check6 = state.check7 = state.check8 = true;
+        state.check9 = true;
+
+        run.Host.Start(0);
+
+        Assert.Equal([true, false, false, false, false, true], [state.check4, state.check5, state.check6, state.check7, state.check8, state.check9]);
+    }
+
+    [Fact]
+    public void Navigation_loads_its_scene_at_the_end_of_the_frame_it_was_asked_in()
+    {
+        using var run = new SceneFolder(SceneWithoutMusic, """{ "objects": [ { "name": "Wash" } ] }""");
+        var host = run.Host;
+        host.Start(0);
+        var story = host.Object("Story");
+        story.AddComponent<NavigateOnUpdate>().Target = GameScene.Story;
+
+        host.Step(); // the navigator starts, then asks for scene 1 in its first update
+
+        Assert.Equal(1, host.Engine.Scenes.CurrentIndex);
+        Assert.NotNull(host.Engine.Find("Wash"));
+        Assert.True(story.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_game_state_is_one_object_for_the_whole_run() =>
+        Assert.Same(GameManager.Instance, GameManager.Instance);
+
+    [Fact]
+    public void The_catalogue_lists_six_scenes_in_play_order() =>
+        Assert.Equal(
+            ["menu.jsonc", "story.jsonc", "wash.jsonc", "repair.jsonc", "engine.jsonc", "finale.jsonc"],
+            GameScenes.Files);
+}
