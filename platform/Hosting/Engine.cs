@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasswick.Platform.Audio;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;
 using Brasswick.Platform.Objects;
@@ -15,6 +16,9 @@ namespace Brasswick.Platform.Hosting;
 /// </summary>
 public sealed class Engine
 {
+    private const int RandomSeed = 2026;
+
+    private readonly List<(Renderer Renderer, int Tree)> _drawList = [];
     private bool _drawing;
 
     public Engine(SceneCatalogue catalogue, ComponentTypes componentTypes, IDevice? device = null)
@@ -24,6 +28,9 @@ public sealed class Engine
         Contacts = new ContactTracker(this);
         Scenes = new SceneManager(this, catalogue, componentTypes);
         Device = device ?? new HeadlessDevice();
+        Art = new ArtLibrary(this);
+        SoundClips = new SoundLibrary(this);
+        Sounds = new SoundBoard(this);
     }
 
     public DebugLog Log { get; } = new();
@@ -34,7 +41,20 @@ public sealed class Engine
 
     public Pointer Pointer { get; }
 
+    /// <summary>The content folder: scenes/, art/ and sounds/ side by side.</summary>
+    public string ContentRoot => Path.GetDirectoryName(Path.GetFullPath(Scenes.Catalogue.Folder)) ?? ".";
+
+    public ArtLibrary Art { get; }
+
+    public SoundLibrary SoundClips { get; }
+
+    /// <summary>The sounds playing now, for the host to play through a real device.</summary>
+    public SoundBoard Sounds { get; }
+
     public Screen Screen { get; } = new();
+
+    /// <summary>The one source of chance (shakes, particles): seeded, so a run replays exactly.</summary>
+    public Random Random { get; } = new(RandomSeed);
 
     /// <summary>What the platform offers beyond the game's world: links, the cursor, screenshots.</summary>
     public IDevice Device { get; }
@@ -134,7 +154,7 @@ public sealed class Engine
         _drawing = true;
         try
         {
-            foreach (var renderer in DrawList())
+            foreach (var (renderer, _) in DrawList())
                 draw(renderer);
         }
         finally
@@ -240,22 +260,28 @@ public sealed class Engine
         Cameras.Sweep();
     }
 
-    private List<Renderer> DrawList()
+    /// <summary>Fills the draw list again, reusing its storage: drawing allocates nothing from frame to frame.</summary>
+    private List<(Renderer Renderer, int Tree)> DrawList()
     {
-        var visible = new List<(Renderer Renderer, int Tree)>();
+        _drawList.Clear();
         var tree = 0;
-        foreach (var node in Objects.All())
+        for (var i = 0; i < Objects.Roots.Count; i++)
+            CollectVisible(Objects.Roots[i], ref tree);
+        _drawList.Sort(static (a, b) => a.Renderer.Order != b.Renderer.Order ? a.Renderer.Order.CompareTo(b.Renderer.Order) : a.Tree.CompareTo(b.Tree));
+        return _drawList;
+    }
+
+    private void CollectVisible(SceneObject node, ref int tree)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            tree++;
-            if (!node.ActiveInHierarchy)
-                continue;
-            foreach (var component in node.Components)
-            {
-                if (component is Renderer { IsVisible: true } renderer)
-                    visible.Add((renderer, tree));
-            }
+            if (components[i] is Renderer { IsVisible: true } renderer)
+                _drawList.Add((renderer, tree++));
         }
-        visible.Sort(static (a, b) => a.Renderer.Order != b.Renderer.Order ? a.Renderer.Order.CompareTo(b.Renderer.Order) : a.Tree.CompareTo(b.Tree));
-        return visible.ConvertAll(static entry => entry.Renderer);
+        for (var i = 0; i < node.Children.Count; i++)
+            CollectVisible(node.Children[i], ref tree);
     }
 }

@@ -12,27 +12,23 @@ internal sealed class MessageReceiver
     private static readonly MethodInfo BindWithoutArgument = typeof(MessageReceiver).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo BindWithArgument = typeof(MessageReceiver).GetMethod(nameof(BindTaking), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-    private MessageReceiver(Action<Component>? withoutArgument, Delegate? withArgument, Type? argumentType)
+    private MessageReceiver(Action<Component>? withoutArgument, List<(Type, Delegate)> withArgument)
     {
         WithoutArgument = withoutArgument;
         WithArgument = withArgument;
-        ArgumentType = argumentType;
     }
 
     /// <summary>The public method of the name that takes no argument, if any.</summary>
     public Action<Component>? WithoutArgument { get; }
 
-    /// <summary>An <c>Action&lt;Component, T&gt;</c> for the public method of the name that takes one T, if any.</summary>
-    public Delegate? WithArgument { get; }
-
-    public Type? ArgumentType { get; }
+    /// <summary>For each public method of the name that takes one argument: its type, and an <c>Action&lt;Component, T&gt;</c> that calls it.</summary>
+    public IReadOnlyList<(Type Type, Delegate Call)> WithArgument { get; }
 
     /// <summary>The receiver of <paramref name="method"/> on <paramref name="type"/>, or null when the type has no such public method.</summary>
     public static MessageReceiver? For(Type type, string method)
     {
         Action<Component>? withoutArgument = null;
-        Delegate? withArgument = null;
-        Type? argumentType = null;
+        var withArgument = new List<(Type, Delegate)>();
         foreach (var candidate in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
             if (candidate.Name != method || candidate.ReturnType != typeof(void) || candidate.IsGenericMethodDefinition)
@@ -42,11 +38,11 @@ internal sealed class MessageReceiver
                 withoutArgument = (Action<Component>)BindWithoutArgument.MakeGenericMethod(type).Invoke(null, [candidate])!;
             else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
             {
-                argumentType = parameters[0].ParameterType;
-                withArgument = (Delegate)BindWithArgument.MakeGenericMethod(type, argumentType).Invoke(null, [candidate])!;
+                var argumentType = parameters[0].ParameterType;
+                withArgument.Add((argumentType, (Delegate)BindWithArgument.MakeGenericMethod(type, argumentType).Invoke(null, [candidate])!));
             }
         }
-        return withoutArgument is null && withArgument is null ? null : new MessageReceiver(withoutArgument, withArgument, argumentType);
+        return withoutArgument is null && withArgument.Count == 0 ? null : new MessageReceiver(withoutArgument, withArgument);
     }
 
     private static Action<Component> Bind<TComponent>(MethodInfo method)

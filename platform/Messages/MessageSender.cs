@@ -44,26 +44,41 @@ internal static class MessageSender
             var receiver = ReceiverOf(component, method);
             if (receiver is null)
                 continue;
-            if (receiver.WithArgument is Action<Component, TArgument> exact)
-            {
-                received = true;
-                Invoke(target, component, method, exact, argument);
-            }
-            else if (receiver.ArgumentType is { } wanted && argument is not null && wanted.IsInstanceOfType(argument))
-            {
-                received = true;
-                // The method takes a wider type than was sent (object, say): call it the slow way.
-                Invoke(target, component, method, static (c, pair) => pair.Call.DynamicInvoke(c, pair.Argument), (Call: receiver.WithArgument!, Argument: (object)argument));
-            }
-            else if (receiver.WithoutArgument is { } withoutArgument)
-            {
-                // A method that takes no argument still hears the message; the argument is left out.
-                received = true;
-                Invoke(target, component, method, static (c, call) => call(c), withoutArgument);
-            }
+            received |= Deliver(target, component, method, receiver, argument);
         }
         if (!received)
             NoReceiver(target, method, $" with a {typeof(TArgument).Name} argument");
+    }
+
+    /// <summary>
+    /// Calls the method that fits the argument best: one taking exactly its type, else one taking a
+    /// wider type (object, say), else one taking nothing, which hears the message without the argument.
+    /// </summary>
+    private static bool Deliver<TArgument>(SceneObject target, Component component, string method, MessageReceiver receiver, TArgument argument)
+    {
+        var overloads = receiver.WithArgument;
+        for (var i = 0; i < overloads.Count; i++)
+        {
+            if (overloads[i].Call is Action<Component, TArgument> exact)
+            {
+                Invoke(target, component, method, exact, argument);
+                return true;
+            }
+        }
+        for (var i = 0; i < overloads.Count; i++)
+        {
+            if (argument is not null && overloads[i].Type.IsInstanceOfType(argument))
+            {
+                Invoke(target, component, method, static (c, pair) => pair.Call.DynamicInvoke(c, pair.Argument), (overloads[i].Call, Argument: (object)argument));
+                return true;
+            }
+        }
+        if (receiver.WithoutArgument is { } withoutArgument)
+        {
+            Invoke(target, component, method, static (c, call) => call(c), withoutArgument);
+            return true;
+        }
+        return false;
     }
 
     /// <summary>A parameterless call of <paramref name="method"/> on this one component, bound now; it throws if the component has no such method.</summary>

@@ -23,9 +23,9 @@ internal sealed class ObjectRegistry
         return null;
     }
 
-    /// <summary>Every live object of that name, active or not.</summary>
+    /// <summary>Every live object of that name, active or not: a copy, so the caller may destroy them as it goes.</summary>
     public IReadOnlyList<SceneObject> FindAll(string name) =>
-        _byName.TryGetValue(name, out var named) ? named : [];
+        _byName.TryGetValue(name, out var named) ? [.. named] : [];
 
     public void AddRoot(SceneObject root) => _roots.Add(root);
 

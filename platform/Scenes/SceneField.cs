@@ -38,7 +38,7 @@ internal sealed class SceneField
             else
                 _property!.SetValue(component, value);
         }
-        catch (TargetInvocationException failure) when (failure.InnerException is ArgumentException refused)
+        catch (TargetInvocationException failure) when (failure.InnerException is { } refused)
         {
             // A property that checks its value (a duration that must be positive, say) refused it.
             throw place.Fault(refused.Message);

@@ -75,6 +75,7 @@ public sealed class SceneManager
                 root.Destroy();
         }
         _engine.Lifecycle.Sweep();
+        _engine.Sequences.Prune();
         _engine.Pointer.ForgetCapture();
 
         CurrentIndex = index;

@@ -46,9 +46,10 @@ internal static class SceneValues
         if (type.IsEnum)
         {
             var name = Text(value, place);
-            if (!Enum.TryParse(type, name, ignoreCase: false, out var member) || !Enum.IsDefined(type, member!) || int.TryParse(name, out _))
+            // Exactly one of the names: no numbers, no "A, B" combinations.
+            if (!Enum.GetNames(type).Contains(name, StringComparer.Ordinal))
                 throw place.Fault($"'{name}' is not one of {string.Join(", ", Enum.GetNames(type))}");
-            return member;
+            return Enum.Parse(type, name);
         }
         if (type == typeof(Vector2))
         {

@@ -10,6 +10,7 @@ public sealed class Sequence
 {
     private readonly IEnumerator<Wait> _routine;
     private double _resumeAt;
+    private double _lastStageAt = double.NaN;
 
     internal Sequence(Component owner, IEnumerator<Wait> routine)
     {
@@ -30,6 +31,23 @@ public sealed class Sequence
         _routine.Dispose();
     }
 
+    /// <summary>One stage of the routine; a fault in it ends the sequence and is logged, unless faults are left to surface.</summary>
+    private bool RunStage()
+    {
+        var engine = Owner.Object.Engine;
+        if (engine is null || !engine.CatchesFaults)
+            return _routine.MoveNext();
+        try
+        {
+            return _routine.MoveNext();
+        }
+        catch (Exception failure)
+        {
+            engine.ReportFault(Owner, "sequence", failure);
+            return false;
+        }
+    }
+
     /// <summary>Runs the stages that are due at <paramref name="now"/>; false once the sequence has ended.</summary>
     internal bool Advance(double now)
     {
@@ -38,9 +56,11 @@ public sealed class Sequence
         if (!IsRunning)
             return false;
         // A sequence waits while its object is inactive, and resumes where it was when it comes back.
-        if (!Owner.Object.ActiveInHierarchy || now < _resumeAt)
+        // At most one stage a frame: a sequence started during a frame waits at least until the next.
+        if (!Owner.Object.ActiveInHierarchy || now < _resumeAt || now == _lastStageAt)
             return true;
-        if (!_routine.MoveNext())
+        _lastStageAt = now;
+        if (!RunStage())
         {
             IsRunning = false;
             return false;

@@ -24,8 +24,11 @@ internal sealed class SequenceRunner
         var count = _running.Count;
         for (var i = 0; i < count; i++)
             _running[i].Advance(now);
-        _running.RemoveAll(static sequence => !sequence.IsRunning);
+        Prune();
     }
+
+    /// <summary>Forgets the sequences that have ended, such as those of a scene just left.</summary>
+    public void Prune() => _running.RemoveAll(static sequence => !sequence.IsRunning);
 
     public void StopAll(Component owner)
     {

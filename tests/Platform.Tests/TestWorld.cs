@@ -6,16 +6,19 @@ using Brasswick.Platform.Scenes;
 namespace Brasswick.Platform.Tests;
 
 /// <summary>
-/// A headless engine over scene files written to a temporary folder, one per build index, with this
-/// test assembly's components available to them.
+/// A headless engine over scene files written to a temporary content folder (scenes/ inside it), one
+/// per build index, with this test assembly's components available to them. Tests put art and sounds
+/// beside them in <see cref="ContentRoot"/>/art and /sounds.
 /// </summary>
 public sealed class TestWorld : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "brasswick-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "brasswick-tests", Guid.NewGuid().ToString("N"));
+    private readonly string _folder;
 
     /// <param name="scenes">The text of each scene file, by build index.</param>
     public TestWorld(params string[] scenes)
     {
+        _folder = Path.Combine(_root, "scenes");
         Directory.CreateDirectory(_folder);
         var files = new List<string>();
         for (var i = 0; i < scenes.Length; i++)
@@ -35,7 +38,11 @@ public sealed class TestWorld : IDisposable
     /// <summary>An empty scene: just a camera.</summary>
     public const string EmptyScene = """{ "objects": [ { "name": "Main Camera", "components": [ { "type": "Camera" } ] } ] }""";
 
+    /// <summary>The folder of the scene files.</summary>
     public string FolderPath => _folder;
+
+    /// <summary>The content folder: scenes/, art/ and sounds/.</summary>
+    public string ContentRoot => _root;
 
     /// <summary>Replaces the file of scene <paramref name="index"/>.</summary>
     public void Rewrite(int index, string text) => File.WriteAllText(Path.Combine(_folder, $"scene{index}.jsonc"), text);
@@ -50,6 +57,6 @@ public sealed class TestWorld : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        Directory.Delete(_root, recursive: true);
     }
 }

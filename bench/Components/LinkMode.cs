@@ -1,0 +1,8 @@
+namespace Brasswick.Bench.Components;
+
+public enum LinkMode
+{
+    Follow,
+    Point,
+    Wave,
+}

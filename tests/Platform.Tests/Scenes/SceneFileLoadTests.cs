@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brasswick.Platform.Logging;
+using Brasswick.Platform.Objects;
+
+namespace Brasswick.Platform.Tests.Scenes;
+
+/// <summary>A scene asked for during play whose file is broken: the running scene must go on untouched.</summary>
+public sealed class SceneFileLoadTests
+{
+    private const string RunningScene = """
+        {
+          "paths": { "Lane": [[0, 0], [1, 1]] },
+          "objects": [
+            { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
+            {
+              "name": "Keeper",
+              "components": [ { "type": "SceneFileTicker" }, { "type": "BoxCollider", "Size": [2, 2] } ],
+              "children": [ { "name": "Hat" } ]
+            }
+          ]
+        }
+        """;
+
+    [Theory]
+    [MemberData(nameof(BrokenSceneFiles.All), MemberType = typeof(BrokenSceneFiles))]
+    public void A_broken_file_asked_for_during_play_leaves_the_running_scene_as_it_was(string text, string? objectName, string? component, string? field, string problem)
+    {
+        _ = (objectName, component, field);
+        using var world = new TestWorld(RunningScene, text);
+
+        LoadAndExpectNothingToChange(world, problem);
+    }
+
+    [Fact]
+    public void A_missing_file_asked_for_during_play_leaves_the_running_scene_as_it_was()
+    {
+        using var world = new TestWorld(RunningScene, TestWorld.EmptyScene);
+        File.Delete(Path.Combine(world.FolderPath, "scene1.jsonc"));
+
+        LoadAndExpectNothingToChange(world, "cannot be read");
+    }
+
+    [Fact]
+    public void A_setter_that_throws_during_a_load_in_play_is_logged_not_a_crash()
+    {
+        using var world = new TestWorld(RunningScene, """{ "objects": [ { "name": "Sign", "components": [ { "type": "SceneFileNosy", "Caption": "hello" } ] } ] }""");
+        // As in the game: a fault in game code is logged and the frame goes on.
+        world.Engine.CatchesFaults = true;
+
+        LoadAndExpectNothingToChange(world, "Caption");
+    }
+
+    [Fact]
+    public void Once_the_file_is_mended_the_same_scene_loads()
+    {
+        using var world = new TestWorld(RunningScene, "{ oops");
+        world.Host.Start(0);
+        var keeper = world.Host.Object("Keeper");
+        world.Engine.Scenes.Load(1);
+        world.Host.Step();
+
+        world.Rewrite(1, """{ "objects": [ { "name": "Fresh" } ] }""");
+        world.Engine.Scenes.Load(1);
+        world.Host.Step();
+
+        Assert.Equal(1, world.Engine.Scenes.CurrentIndex);
+        Assert.True(keeper.IsDestroyed);
+        Assert.Equal(["Fresh"], world.Engine.AllObjects.Select(node => node.Name));
+        Assert.Empty(world.Engine.Scenes.Paths);
+        Assert.Equal(1, world.Engine.Log.ErrorCount);
+    }
+
+    private static void LoadAndExpectNothingToChange(TestWorld world, string problem)
+    {
+        world.Host.Start(0);
+        world.Host.Step();
+        var keeper = world.Host.Object("Keeper");
+        var ticker = keeper.GetComponent<SceneFileTicker>()!;
+        world.Host.PointerDown(Vector2.Zero);
+        world.Host.Step();
+        Assert.Same(keeper, world.Engine.Pointer.Captured);
+        var objects = world.Engine.AllObjects.ToList();
+        var components = objects.SelectMany(node => node.Components).ToList();
+        var paths = world.Engine.Scenes.Paths;
+        var updates = ticker.Updates;
+
+        world.Engine.Scenes.Load(1);
+        world.Host.Step();
+        world.Host.Step();
+
+        Assert.Equal(0, world.Engine.Scenes.CurrentIndex);
+        Assert.False(world.Engine.Scenes.IsLoadPending);
+        Assert.Equal(objects, world.Engine.AllObjects);
+        Assert.Equal(objects.Count, world.Engine.ObjectCount);
+        Assert.Equal(components, world.Engine.AllObjects.SelectMany(node => node.Components));
+        Assert.DoesNotContain(objects, node => node.IsDestroyed);
+        Assert.DoesNotContain(components, part => part.IsDestroyed);
+        Assert.Same(paths, world.Engine.Scenes.Paths);
+        Assert.Same(keeper, world.Engine.Pointer.Captured);
+        Assert.Equal(updates + 2, ticker.Updates);
+
+        var error = Assert.Single(world.Engine.Log.Lines, line => line.Level == LogLevel.Error);
+        Assert.Equal(1, world.Engine.Log.ErrorCount);
+        Assert.Contains(Path.Combine(world.FolderPath, "scene1.jsonc"), error.Text, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Text, StringComparison.Ordinal);
+    }
+}

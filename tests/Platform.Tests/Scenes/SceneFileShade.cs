@@ -1,0 +1,8 @@
+namespace Brasswick.Platform.Tests.Scenes;
+
+public enum SceneFileShade
+{
+    Light,
+    Dark,
+    Pale,
+}
