@@ -11,6 +11,8 @@ namespace Brasswick.Platform.Particles;
 /// growing or shrinking and changing colour from start to end over its <see cref="Lifetime"/>.
 /// Particles live in one array made when the emitter is (never more than <see cref="MaxParticles"/>),
 /// so a frame allocates nothing. Chance comes from the engine's seeded random, so a run replays exactly.
+/// It runs in game time: paused with the game, and still (neither moved nor drawn) while disabled or
+/// while its object is inactive.
 /// </summary>
 /// <remarks>
 /// The renderer draws each of <see cref="Particles"/> (oldest first) as a square of its size around its

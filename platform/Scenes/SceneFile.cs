@@ -76,7 +76,7 @@ public static class SceneFile
             var place = new Place(file, null, null, null);
             if (scene.ValueKind != JsonValueKind.Object)
                 throw place.Fault("must hold one JSON object with \"objects\" (and, if the scene has any, \"paths\")");
-            CheckKeys(scene, SceneKeys, place, "scene");
+            CheckKeys(scene, SceneKeys, place, "the scene");
 
             if (!scene.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
                 throw place.Fault("needs an \"objects\" list");
@@ -102,7 +102,7 @@ public static class SceneFile
                 throw place.Fault("needs a \"name\"");
             var name = nameValue.GetString()!;
             place = place with { Object = name };
-            CheckKeys(entry, ObjectKeys, place, "object");
+            CheckKeys(entry, ObjectKeys, place, "an object");
 
             var built = new SceneObject(name);
             if (entry.TryGetProperty("position", out var positionValue))
@@ -202,7 +202,7 @@ public static class SceneFile
             foreach (var member in entry.EnumerateObject())
             {
                 if (!allowed.Contains(member.Name))
-                    throw (place with { Field = member.Name }).Fault($"a {what} has no such key (it may have {string.Join(", ", allowed)})");
+                    throw (place with { Field = member.Name }).Fault($"{what} has no such key (it may have {string.Join(", ", allowed)})");
                 if (!seen.Add(member.Name))
                     throw (place with { Field = member.Name }).Fault("is given twice");
             }

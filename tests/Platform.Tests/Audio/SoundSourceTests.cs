@@ -8,8 +8,8 @@ public sealed class SoundSourceTests
 {
     private const float ClipSeconds = 0.5f;
 
-    // A 0.5 s clip lasts 30 steps of 1/60 s.
-    private const int ClipSteps = 30;
+    // A 0.5 s clip lasts 30 frames of 1/60 s. A scene's sources start as it loads, in frame 0.
+    private const int ClipFrames = 30;
 
     /// <summary>A started world with the object "Tap" carrying a SoundSource of the 0.5 s clip "wash/water", and a note of what the board tells the host.</summary>
     private static (TestWorld World, SoundSource Source, List<string> Heard) World(string fields, params string[] moreScenes)
@@ -27,28 +27,28 @@ public sealed class SoundSourceTests
         return (world, world.Host.Object("Tap").GetComponent<SoundSource>()!, heard);
     }
 
-    /// <summary>Steps the world, counting the steps after which the source is playing.</summary>
-    private static int StepsPlaying(TestWorld world, SoundSource source, int steps)
+    /// <summary>Counts the frames, from this one on, in which the source is playing, over <paramref name="frames"/> frames.</summary>
+    private static int FramesPlaying(TestWorld world, SoundSource source, int frames)
     {
         var playing = 0;
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < frames; i++)
         {
-            world.Host.Step();
             if (source.IsPlaying)
                 playing++;
+            world.Host.Step();
         }
         return playing;
     }
 
     [Theory]
-    [InlineData(false, ClipSteps, new[] { "start Tap wash/water at 1", "stop Tap at 31" })]
-    [InlineData(true, 600, new[] { "start Tap wash/water at 1" })]
-    public void With_no_device_a_sound_lasts_its_clip_or_loops_until_stopped(bool loop, int stepsPlaying, string[] heard)
+    [InlineData(false, ClipFrames, new[] { "start Tap wash/water at 0", "stop Tap at 30" })]
+    [InlineData(true, 600, new[] { "start Tap wash/water at 0" })]
+    public void With_no_device_a_sound_lasts_its_clip_or_loops_until_stopped(bool loop, int framesPlaying, string[] heard)
     {
         var (world, source, board) = World($""", "Volume": 0.4, "Loop": {(loop ? "true" : "false")}""");
         using var _ = world;
 
-        Assert.Equal(stepsPlaying, StepsPlaying(world, source, 600));
+        Assert.Equal(framesPlaying, FramesPlaying(world, source, 600));
 
         Assert.Equal(heard, board);
         Assert.Equal(loop ? [source] : [], world.Engine.Sounds.Playing);
@@ -89,10 +89,10 @@ public sealed class SoundSourceTests
 
         source.Play();
 
-        Assert.Equal(["start Tap wash/water at 1", "stop Tap at 18", "start Tap wash/water at 18"], heard);
+        Assert.Equal(["start Tap wash/water at 0", "stop Tap at 18", "start Tap wash/water at 18"], heard);
         Assert.Same(source, Assert.Single(world.Engine.Sounds.Playing));
         // The whole clip again from here, not the rest of the first play.
-        Assert.Equal(ClipSteps - 1, StepsPlaying(world, source, 60));
+        Assert.Equal(ClipFrames, FramesPlaying(world, source, 60));
         Assert.Equal("stop Tap at 48", heard[^1]);
     }
 
@@ -105,11 +105,11 @@ public sealed class SoundSourceTests
 
         world.Engine.Time.Paused = true;
         Assert.True(world.Engine.Sounds.Paused);
-        Assert.Equal(100, StepsPlaying(world, source, 100));
+        Assert.Equal(100, FramesPlaying(world, source, 100));
         world.Engine.Time.Paused = false;
 
-        Assert.Equal(ClipSteps - 10, StepsPlaying(world, source, 100));
-        Assert.Equal(["start Tap wash/water at 1", "stop Tap at 31"], heard);
+        Assert.Equal(ClipFrames - 10, FramesPlaying(world, source, 100));
+        Assert.Equal(["start Tap wash/water at 0", "stop Tap at 30"], heard);
     }
 
     [Theory]
@@ -139,7 +139,7 @@ public sealed class SoundSourceTests
         Assert.True(source.IsDestroyed);
         Assert.False(source.IsPlaying);
         Assert.Empty(world.Engine.Sounds.Playing);
-        Assert.Equal(["start Tap wash/water at 1", $"stop Tap at {(what == "scene load" ? 6 : 5)}"], heard);
+        Assert.Equal(["start Tap wash/water at 0", $"stop Tap at {(what == "scene load" ? 6 : 5)}"], heard);
     }
 
     [Fact]
