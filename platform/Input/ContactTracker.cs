@@ -1,4 +1,6 @@
 using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Rendering;
 
 namespace Brasswick.Platform.Input;
 
@@ -11,6 +13,7 @@ internal sealed class ContactTracker
     private readonly Engine _engine;
     private HashSet<(Collider Trigger, Collider Other)> _touching = [];
     private HashSet<(Collider Trigger, Collider Other)> _touchingNow = [];
+    private Bounds[] _bounds = [];
 
     public ContactTracker(Engine engine) => _engine = engine;
 
@@ -18,16 +21,26 @@ internal sealed class ContactTracker
     {
         var colliders = _engine.Colliders;
         _touchingNow.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        if (!AnyLiveTrigger(colliders))
+        {
+            (_touching, _touchingNow) = (_touchingNow, _touching);
+            return;
+        }
+        // Each collider's rectangle once a frame, not once per pair.
+        var count = colliders.Count;
+        if (_bounds.Length < count)
+            _bounds = new Bounds[Math.Max(count, _bounds.Length * 2)];
+        for (var i = 0; i < count; i++)
+            _bounds[i] = colliders[i].IsLive ? colliders[i].WorldBounds : default;
+        for (var i = 0; i < count; i++)
         {
             var trigger = colliders[i];
             if (!trigger.IsTrigger || !trigger.IsLive)
                 continue;
-            var triggerBounds = trigger.WorldBounds;
-            for (var j = 0; j < colliders.Count; j++)
+            for (var j = 0; j < count; j++)
             {
                 var other = colliders[j];
-                if (other.Object == trigger.Object || !other.IsLive || !triggerBounds.Intersects(other.WorldBounds))
+                if (other.Object == trigger.Object || !other.IsLive || !_bounds[i].Intersects(_bounds[j]))
                     continue;
                 _touchingNow.Add((trigger, other));
                 if (!_touching.Contains((trigger, other)))
@@ -35,6 +48,16 @@ internal sealed class ContactTracker
             }
         }
         (_touching, _touchingNow) = (_touchingNow, _touching);
+    }
+
+    private static bool AnyLiveTrigger(LiveList<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i].IsTrigger && colliders[i].IsLive)
+                return true;
+        }
+        return false;
     }
 
     private void Enter(Collider trigger, Collider other)
