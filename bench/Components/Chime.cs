@@ -5,7 +5,8 @@ namespace Brasswick.Bench.Components;
 /// <summary>A component that only answers messages, like a button's script: "Ring" with or without a count.</summary>
 public sealed class Chime : Component
 {
-    public int Rings { get; private set; }
+    // Long: a benchmark rings it billions of times.
+    public long Rings { get; private set; }
 
     public void Ring() => Rings++;
 
