@@ -1,16 +1,13 @@
-using System.Collections.Concurrent;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Platform.Messages;
 
 /// <summary>
 /// Named messages: a method name sent to an object calls that public method on every component of the
-/// object that has it. Receivers are looked up by reflection once per (type, name) and then cached.
+/// object that has it. Receivers are found by reflection once per (type, name) and then kept.
 /// </summary>
 internal static class MessageSender
 {
-    private static readonly ConcurrentDictionary<(Type, string), MessageReceiver?> Receivers = new();
-
     public static void Send(SceneObject target, string method)
     {
         var received = false;
@@ -93,8 +90,7 @@ internal static class MessageSender
         };
     }
 
-    private static MessageReceiver? ReceiverOf(Component component, string method) =>
-        Receivers.GetOrAdd((component.GetType(), method), static key => MessageReceiver.For(key.Item1, key.Item2));
+    private static MessageReceiver? ReceiverOf(Component component, string method) => component.MessageTable.ReceiverOf(method);
 
     private static void Invoke<TArgument>(SceneObject target, Component component, string method, Action<Component, TArgument> call, TArgument argument)
     {

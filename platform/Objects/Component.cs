@@ -1,5 +1,6 @@
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;
+using Brasswick.Platform.Messages;
 using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Objects;
@@ -13,6 +14,7 @@ namespace Brasswick.Platform.Objects;
 public abstract class Component
 {
     private SceneObject? _object;
+    private MessageTable? _messages;
 
     /// <summary>The object the component is attached to.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
@@ -55,7 +57,7 @@ public abstract class Component
     /// <summary>Calls this component's public method <paramref name="method"/> after <paramref name="delay"/> and then every <paramref name="interval"/> seconds.</summary>
     protected Sequence InvokeRepeating(string method, float delay, float interval)
     {
-        var call = Messages.MessageSender.Bind(this, method);
+        var call = MessageSender.Bind(this, method);
         return StartSequence(Repeat(call, delay, interval));
     }
 
@@ -70,6 +72,9 @@ public abstract class Component
     protected internal virtual void OnDestroy()
     {
     }
+
+    /// <summary>The message receivers of this component's type, found once.</summary>
+    internal MessageTable MessageTable => _messages ??= MessageTable.For(GetType());
 
     /// <summary>Joins the engine's lists of its kind (renderers, colliders, cameras) when attached to a live object.</summary>
     internal virtual void Register(Engine engine)
