@@ -34,6 +34,16 @@ public sealed class SoundBoard
     /// <summary>Game time stands still, so every voice should hold where it is.</summary>
     public bool Paused => _engine.Time.Paused;
 
+    /// <summary>Takes off the sources whose clips are over, telling the host.</summary>
+    internal void RetireFinished()
+    {
+        for (var i = _playing.Count - 1; i >= 0; i--)
+        {
+            if (i < _playing.Count)
+                _playing[i].EndIfOver();
+        }
+    }
+
     internal void Start(SoundSource source)
     {
         _playing.Add(source);

@@ -14,7 +14,7 @@ namespace Brasswick.Platform.Audio;
 /// { "type": "SoundSource", "Clip": "wash/water", "Volume": 0.6, "Loop": true }
 /// </code>
 /// </example>
-public sealed class SoundSource : Component, IUpdatable
+public sealed class SoundSource : Component
 {
     // Clip times are sums of float steps; this ends a 0.5 s clip on step 30, not 31.
     private const double Tolerance = 1e-6;
@@ -71,8 +71,8 @@ public sealed class SoundSource : Component, IUpdatable
 
     public void Stop() => End();
 
-    /// <summary>Tells the board when the clip is over.</summary>
-    public void Update(float deltaTime)
+    /// <summary>Leaves the board once the clip is over; the board asks every frame, active object or not.</summary>
+    internal void EndIfOver()
     {
         if (_onBoard && !IsPlaying)
             End();

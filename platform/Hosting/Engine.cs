@@ -12,7 +12,7 @@ namespace Brasswick.Platform.Hosting;
 /// <summary>
 /// The engine the game runs in. A host (the desktop window, or <see cref="HeadlessHost"/>) calls
 /// <see cref="Step"/> once per fixed step of 1/60 s. A frame runs: starts, pointer, updates, timed
-/// sequences, trigger contacts, then the sweep of what was destroyed, then a scene load if one was asked for.
+/// sounds whose clips are over, sequences, trigger contacts, then the sweep of what was destroyed, then a scene load if one was asked for.
 /// </summary>
 public sealed class Engine
 {
@@ -138,6 +138,7 @@ public sealed class Engine
         Pointer.Dispatch();
         Lifecycle.RunPendingStarts();
         Lifecycle.Update(Time.DeltaTime);
+        Sounds.RetireFinished();
         Sequences.Advance(Time.Now);
         Contacts.Detect();
         Lifecycle.Sweep();

@@ -97,6 +97,20 @@ public sealed class SoundSourceTests
     }
 
     [Fact]
+    public void The_host_hears_the_end_of_a_clip_even_when_its_object_is_hidden_or_the_source_disabled()
+    {
+        var (world, source, heard) = World("");
+        using var _ = world;
+        world.Host.Step(5);
+        source.Object.SetActive(false);
+
+        world.Host.Step(40);
+
+        Assert.Equal(["start Tap wash/water at 0", "stop Tap at 30"], heard);
+        Assert.Empty(world.Engine.Sounds.Playing);
+    }
+
+    [Fact]
     public void A_sound_holds_while_the_game_is_paused()
     {
         var (world, source, heard) = World("");
