@@ -15,12 +15,23 @@ public abstract class Component
 {
     private SceneObject? _object;
     private MessageTable? _messages;
+    private bool _enabled = true;
 
     /// <summary>The object the component is attached to.</summary>
     public SceneObject Object => _object ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 
     /// <summary>A disabled component gets no per-frame update and no pointer, but stays attached.</summary>
-    public bool Enabled { get; set; } = true;
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            OnEnabledChanged();
+        }
+    }
 
     public bool IsDestroyed { get; private set; }
 
@@ -70,6 +81,11 @@ public abstract class Component
     }
 
     protected internal virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Called when <see cref="Enabled"/> changes; a component that is switched off mid-action puts itself to rest here.</summary>
+    protected virtual void OnEnabledChanged()
     {
     }
 

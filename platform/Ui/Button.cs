@@ -84,7 +84,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void Update(float deltaTime)
     {
-        // A release the button never heard (it was disabled or hidden during the press) still lets it go, silently.
+        // A release the button never heard (it was hidden during the press) still lets it go, silently.
         var pointer = Engine.Pointer;
         if (IsHeld && !(pointer.IsPressed && pointer.Captured == Object))
             LetGo();
@@ -103,6 +103,16 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             Log.Warning($"Button on '{Object.Name}' has no collider, so it cannot be pressed.");
         if (Target is null && (OnPress.Length > 0 || OnRelease.Length > 0))
             Log.Warning($"Button on '{Object.Name}' has messages to send but no Target.");
+    }
+
+    /// <summary>Switched off while held: the press is over for it, and it is back at rest at once, sending nothing.</summary>
+    protected override void OnEnabledChanged()
+    {
+        if (Enabled || !IsHeld)
+            return;
+        LetGo();
+        _grown = 0;
+        Object.LocalScale = _restScale;
     }
 
     private void LetGo()

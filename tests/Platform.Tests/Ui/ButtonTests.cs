@@ -194,15 +194,16 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void A_button_disabled_while_held_sends_nothing_on_release_and_is_at_rest_again_once_enabled()
+    public void A_button_disabled_while_held_is_at_rest_at_once_and_sends_nothing_on_release()
     {
         using var button = new Fixture();
         button.Down(OnButton);
         button.Step(5);
         button.Button.Enabled = false;
+
+        Assert.Equal((0.8f, RestTint), (button.Scale, button.Sprite.Tint));
         button.Up(OnButton);
         button.Step();
-
         button.Button.Enabled = true;
         button.Step(3);
 
