@@ -38,6 +38,9 @@ public sealed class SoundSource : Component
         }
     }
 
+    /// <summary>The background tune rather than an effect: the host plays it at the music volume.</summary>
+    public bool Music { get; set; }
+
     /// <summary>Plays the clip over and over until stopped.</summary>
     public bool Loop { get; set; }
 
