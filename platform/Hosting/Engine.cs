@@ -21,8 +21,9 @@ public sealed class Engine
     private readonly List<(Renderer Renderer, int Tree)> _drawList = [];
     private bool _drawing;
 
-    public Engine(SceneCatalogue catalogue, ComponentTypes componentTypes, IDevice? device = null)
+    public Engine(SceneCatalogue catalogue, ComponentTypes componentTypes, IDevice? device = null, DebugLog? log = null)
     {
+        Log = log ?? new DebugLog();
         Lifecycle = new Lifecycle(this);
         Pointer = new Pointer(this);
         Contacts = new ContactTracker(this);
@@ -33,7 +34,8 @@ public sealed class Engine
         Sounds = new SoundBoard(this);
     }
 
-    public DebugLog Log { get; } = new();
+    /// <summary>The debug log; a host may hand in its own so its services can write to it from the start.</summary>
+    public DebugLog Log { get; }
 
     public Clock Time { get; } = new();
 

@@ -1,0 +1,194 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brasswick.Desktop.Art;
+
+/// <summary>
+/// Rasterised pictures kept on disk between runs, so a second start skips drawing SVGs. Each picture at each
+/// density has one slot, named after the art name and the density; the slot remembers the SHA-256 of the SVG
+/// it was made from (and of <see cref="SvgRasterizer.Stamp"/>), so an edited file misses and its new pixels
+/// overwrite the old ones instead of piling up. A damaged entry is a miss. A cache folder that cannot be
+/// written to means no caching: one warning, never a crash.
+/// </summary>
+/// <remarks>
+/// An entry: "BWART\0\0\0", format version, SVG hash, density, whole size, block offset and size, length of
+/// the pixels zlib-compressed, then those. Cartoon art packs to about a tenth; inflating costs about as much
+/// as reading the raw bytes would, and zlib's checksum catches damaged pixels for free.
+/// </remarks>
+public sealed class ArtCache
+{
+    private const int Version = 1;
+    private const int HashBytes = 32;
+    private const int HeaderBytes = 8 + 4 + HashBytes + 4 + 6 * 4 + 4;
+    private static readonly byte[] Magic = "BWART\0\0\0"u8.ToArray();
+    private static readonly byte[] StampBytes = Encoding.UTF8.GetBytes(SvgRasterizer.Stamp);
+
+    private readonly Action<string>? _warn;
+    private int _broken;
+
+    /// <param name="folder">Where entries live, e.g. ~/.cache/Brasswick/art; made if missing.</param>
+    /// <param name="warn">Told once, should the folder turn out unusable.</param>
+    public ArtCache(string folder, Action<string>? warn = null)
+    {
+        ArgumentNullException.ThrowIfNull(folder);
+        Folder = folder;
+        _warn = warn;
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            GiveUp(failure);
+        }
+    }
+
+    public string Folder { get; }
+
+    /// <summary>False once the folder could not be made or written to: from then on nothing is stored (entries already there are still read).</summary>
+    public bool CanStore => Volatile.Read(ref _broken) == 0;
+
+    /// <summary>The picture made earlier from exactly this SVG at this density, or null.</summary>
+    public RasterArt? Load(string art, byte[] svg, float density)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(svg);
+        byte[] entry;
+        try
+        {
+            entry = File.ReadAllBytes(SlotOf(art, density));
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return null;
+        }
+        return Decode(entry, HashOf(svg), density);
+    }
+
+    /// <summary>Keeps a picture for next time. Written to a temporary file and moved into place, so a reader never sees half an entry.</summary>
+    public void Save(string art, byte[] svg, float density, RasterArt raster)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        ArgumentNullException.ThrowIfNull(svg);
+        ArgumentNullException.ThrowIfNull(raster);
+        if (!CanStore)
+            return;
+        var slot = SlotOf(art, density);
+        var temporary = $"{slot}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            File.WriteAllBytes(temporary, Encode(HashOf(svg), density, raster));
+            File.Move(temporary, slot, overwrite: true);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            GiveUp(failure);
+        }
+    }
+
+    private string SlotOf(string art, float density)
+    {
+        // Hashed so any art name is a safe file name; the density's bits so every density has its own slot.
+        var name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(art)).AsSpan(0, 16));
+        return Path.Combine(Folder, $"{name}-{BitConverter.SingleToInt32Bits(density):x8}.art");
+    }
+
+    private static byte[] HashOf(byte[] svg)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData(StampBytes);
+        hash.AppendData([0]);
+        hash.AppendData(svg);
+        return hash.GetHashAndReset();
+    }
+
+    private static byte[] Encode(byte[] hash, float density, RasterArt raster)
+    {
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+            zlib.Write(raster.Pixels);
+        var entry = new byte[HeaderBytes + packed.Length];
+        var at = entry.AsSpan();
+        Magic.CopyTo(at);
+        at = at[Magic.Length..];
+        BinaryPrimitives.WriteInt32LittleEndian(at, Version);
+        at = at[4..];
+        hash.CopyTo(at);
+        at = at[HashBytes..];
+        BinaryPrimitives.WriteSingleLittleEndian(at, density);
+        at = at[4..];
+        foreach (var number in (ReadOnlySpan<int>)[raster.FullWidth, raster.FullHeight, raster.OffsetX, raster.OffsetY, raster.Width, raster.Height, (int)packed.Length])
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(at, number);
+            at = at[4..];
+        }
+        packed.GetBuffer().AsSpan(0, (int)packed.Length).CopyTo(at);
+        return entry;
+    }
+
+    /// <summary>The entry's picture, or null if it is damaged, of another format, or made from other content.</summary>
+    private static RasterArt? Decode(byte[] entry, byte[] hash, float density)
+    {
+        if (entry.Length < HeaderBytes)
+            return null;
+        var at = (ReadOnlySpan<byte>)entry;
+        if (!at.StartsWith(Magic))
+            return null;
+        at = at[Magic.Length..];
+        if (BinaryPrimitives.ReadInt32LittleEndian(at) != Version)
+            return null;
+        at = at[4..];
+        if (!at[..HashBytes].SequenceEqual(hash))
+            return null;
+        at = at[HashBytes..];
+        if (BinaryPrimitives.ReadSingleLittleEndian(at) != density)
+            return null;
+        at = at[4..];
+        Span<int> numbers = stackalloc int[7];
+        for (var i = 0; i < numbers.Length; i++)
+            numbers[i] = BinaryPrimitives.ReadInt32LittleEndian(at[(i * 4)..]);
+        var (fullWidth, fullHeight, offsetX, offsetY, width, height, packedLength) =
+            (numbers[0], numbers[1], numbers[2], numbers[3], numbers[4], numbers[5], numbers[6]);
+        if (packedLength != entry.Length - HeaderBytes
+            || width < 1 || height < 1 || width > fullWidth || height > fullHeight
+            || (long)width * height * RasterArt.BytesPerPixel > Array.MaxLength)
+        {
+            return null;
+        }
+        try
+        {
+            var pixels = new byte[width * height * RasterArt.BytesPerPixel];
+            using var zlib = new ZLibStream(new MemoryStream(entry, HeaderBytes, packedLength, writable: false), CompressionMode.Decompress);
+            zlib.ReadExactly(pixels);
+            // Anything after the pixels, or a stream that ends short of its checksum, is damage too.
+            if (zlib.ReadByte() != -1)
+                return null;
+            return new RasterArt(fullWidth, fullHeight, offsetX, offsetY, width, height, pixels);
+        }
+        catch (Exception failure) when (failure is InvalidDataException or EndOfStreamException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private void GiveUp(Exception failure)
+    {
+        if (Interlocked.Exchange(ref _broken, 1) == 0)
+            _warn?.Invoke($"Art cache {Folder} cannot be used, pictures will be drawn afresh each start ({failure.Message})");
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the folder is already given up on.
+        }
+    }
+}

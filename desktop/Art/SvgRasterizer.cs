@@ -1,0 +1,186 @@
+using System.Globalization;
+using System.Runtime.InteropServices;
+using System.Xml;
+using Brasswick.Platform.Rendering;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Brasswick.Desktop.Art;
+
+/// <summary>
+/// Draws an SVG from content/art into pixels at a chosen density (pixels per world unit). The art is drawn
+/// at 200 px per unit, so density 200 is 1:1. The whole picture is the SVG's viewBox (or its width and
+/// height), measured as <see cref="ArtLibrary"/> does, so the pixels cover exactly the sprite's size.
+/// </summary>
+public static class SvgRasterizer
+{
+    /// <summary>Changes whenever the same SVG could come out as different pixels: a cached picture made under another stamp is stale.</summary>
+    public static readonly string Stamp = $"trim-rim-1;svg.skia {typeof(SKSvg).Assembly.GetName().Version};skiasharp {typeof(SKCanvas).Assembly.GetName().Version}";
+
+    private static readonly XmlReaderSettings RootOnly = new()
+    {
+        DtdProcessing = DtdProcessing.Ignore,
+        XmlResolver = null,
+        IgnoreComments = true,
+        IgnoreWhitespace = true,
+    };
+
+    /// <summary>Reads and draws one file.</summary>
+    public static RasterArt Rasterize(string file, float density) => Rasterize(file, ReadFile(file), density);
+
+    /// <summary>Draws an SVG already read from <paramref name="file"/> (named in errors, and the base for any links in it).</summary>
+    public static RasterArt Rasterize(string file, byte[] svg, float density)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        ArgumentNullException.ThrowIfNull(svg);
+        if (!float.IsFinite(density) || density <= 0)
+            throw new ArgumentOutOfRangeException(nameof(density), density, "Pixels per world unit must be a positive number.");
+
+        var (drawingWidth, drawingHeight) = Measure(file, svg);
+        var scale = density / ArtLibrary.PixelsPerUnit;
+        var fullWidth = PixelCount(drawingWidth * scale, file);
+        var fullHeight = PixelCount(drawingHeight * scale, file);
+
+        using var document = new SKSvg();
+        SKPicture? picture;
+        try
+        {
+            using var stream = new MemoryStream(svg, writable: false);
+            picture = document.Load(stream, null, new Uri(Path.GetFullPath(file)));
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            throw new ArtLoadException(file, $"could not be drawn ({failure.GetType().Name}: {failure.Message})", failure);
+        }
+        var cull = picture?.CullRect ?? SKRect.Empty;
+        if (picture is null || cull.Width <= 0 || cull.Height <= 0)
+            throw new ArtLoadException(file, "could not be drawn (the SVG renderer made no picture of it)");
+
+        var info = new SKImageInfo(fullWidth, fullHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
+        {
+            canvas.Clear(SKColors.Transparent);
+            // The renderer's picture spans the SVG's width and height; stretch that over the viewBox size at this density.
+            canvas.Scale(fullWidth / cull.Width, fullHeight / cull.Height);
+            canvas.Translate(-cull.Left, -cull.Top);
+            canvas.DrawPicture(picture);
+            canvas.Flush();
+        }
+        return Trim(fullWidth, fullHeight, bitmap.GetPixelSpan());
+    }
+
+    /// <summary>
+    /// Cuts the transparent margins off a whole picture of premultiplied RGBA pixels, keeping a one pixel
+    /// transparent rim where there is room. Premultiplied, a transparent pixel is four zero bytes.
+    /// </summary>
+    internal static RasterArt Trim(int fullWidth, int fullHeight, ReadOnlySpan<byte> pixels)
+    {
+        var rows = MemoryMarshal.Cast<byte, uint>(pixels);
+        int top = -1, bottom = -1, left = fullWidth, right = -1;
+        for (var y = 0; y < fullHeight; y++)
+        {
+            var row = rows.Slice(y * fullWidth, fullWidth);
+            var first = row.IndexOfAnyExcept(0u);
+            if (first < 0)
+                continue;
+            if (top < 0)
+                top = y;
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, row.LastIndexOfAnyExcept(0u));
+        }
+        if (top < 0)
+            return new RasterArt(fullWidth, fullHeight, 0, 0, 1, 1, new byte[RasterArt.BytesPerPixel]);
+
+        left = Math.Max(0, left - 1);
+        top = Math.Max(0, top - 1);
+        right = Math.Min(fullWidth - 1, right + 1);
+        bottom = Math.Min(fullHeight - 1, bottom + 1);
+        var width = right - left + 1;
+        var height = bottom - top + 1;
+        var block = new byte[width * height * RasterArt.BytesPerPixel];
+        var rowBytes = width * RasterArt.BytesPerPixel;
+        for (var y = 0; y < height; y++)
+        {
+            pixels.Slice(((top + y) * fullWidth + left) * RasterArt.BytesPerPixel, rowBytes)
+                .CopyTo(block.AsSpan(y * rowBytes, rowBytes));
+        }
+        return new RasterArt(fullWidth, fullHeight, left, top, width, height, block);
+    }
+
+    /// <summary>A picture file's bytes; a missing or unreadable file is an <see cref="ArtLoadException"/> naming it.</summary>
+    internal static byte[] ReadFile(string file)
+    {
+        ArgumentNullException.ThrowIfNull(file);
+        try
+        {
+            return File.ReadAllBytes(file);
+        }
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new ArtLoadException(file, "is missing", failure);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            throw new ArtLoadException(file, $"cannot be read ({failure.Message})", failure);
+        }
+    }
+
+    private static int PixelCount(float pixels, string file)
+    {
+        // 16k is the largest texture most graphics cards take; beyond that the density or the file is wrong.
+        if (!float.IsFinite(pixels) || pixels > 16384)
+            throw new ArtLoadException(file, $"would be {pixels} pixels across at this density, too large for a texture");
+        return Math.Max(1, (int)MathF.Round(pixels));
+    }
+
+    /// <summary>The drawing's width and height from the root element, by the same rules as <see cref="ArtLibrary.SizeOf"/>.</summary>
+    private static (float Width, float Height) Measure(string file, byte[] svg)
+    {
+        try
+        {
+            using var stream = new MemoryStream(svg, writable: false);
+            using var reader = XmlReader.Create(stream, RootOnly);
+            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg")
+                throw new ArtLoadException(file, "does not start with an <svg> element");
+            return ViewBoxSize(reader.GetAttribute("viewBox"), file)
+                ?? (Length(reader.GetAttribute("width"), "width", file), Length(reader.GetAttribute("height"), "height", file));
+        }
+        catch (XmlException failure)
+        {
+            throw new ArtLoadException(file, $"is not valid XML ({failure.Message})", failure);
+        }
+    }
+
+    private static (float Width, float Height)? ViewBoxSize(string? viewBox, string file)
+    {
+        if (viewBox is null)
+            return null;
+        var parts = viewBox.Split([' ', ',', '\t', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length != 4
+            || !TryNumber(parts[2], out var width)
+            || !TryNumber(parts[3], out var height)
+            || width <= 0
+            || height <= 0)
+        {
+            throw new ArtLoadException(file, $"has a viewBox \"{viewBox}\" that is not four numbers with a positive width and height");
+        }
+        return (width, height);
+    }
+
+    private static float Length(string? value, string name, string file)
+    {
+        if (value is null)
+            throw new ArtLoadException(file, "has neither a viewBox nor a width and height on its <svg> element");
+        var number = value.Trim();
+        if (number.EndsWith("px", StringComparison.Ordinal))
+            number = number[..^2];
+        if (!TryNumber(number, out var length) || length <= 0)
+            throw new ArtLoadException(file, $"has a {name} \"{value}\" that is not a positive number of pixels");
+        return length;
+    }
+
+    private static bool TryNumber(string text, out float number) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
+}

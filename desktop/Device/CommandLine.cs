@@ -1,0 +1,124 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+
+namespace Brasswick.Desktop.Device;
+
+/// <summary>
+/// The options the game starts with. A bad command line is answered with a one-line reason and
+/// <see cref="Usage"/> (the host prints both to stderr and exits with 2) rather than a guess.
+/// </summary>
+public sealed record CommandLine
+{
+    public const int LastScene = 5;
+
+    public const string Usage =
+        """
+        Usage: Brasswick [options]
+          --scene N          start at scene N (0 to 5)
+          --mute             start with the sound off
+          --windowed         start in a window
+          --fullscreen       start full screen
+          --frames N         quit after N drawn frames
+          --screenshot-at N  save screenshot.png in the data folder after frame N
+          --help             show this text and quit
+        Keys:
+          F11, Alt+Enter     switch between window and full screen
+        """;
+
+    /// <summary>The scene to start at, or null for the first.</summary>
+    public int? Scene { get; init; }
+
+    public bool Mute { get; init; }
+
+    /// <summary>True for --fullscreen, false for --windowed, null to follow the settings.</summary>
+    public bool? Fullscreen { get; init; }
+
+    public bool Help { get; init; }
+
+    /// <summary>How many frames to draw before quitting, or null to run until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>The frame after which a screenshot is saved, or null for none.</summary>
+    public int? ScreenshotAt { get; init; }
+
+    public static bool TryParse(
+        IReadOnlyList<string> args,
+        [NotNullWhen(true)] out CommandLine? options,
+        [NotNullWhen(false)] out string? error)
+    {
+        options = new CommandLine();
+        error = null;
+        for (var i = 0; i < args.Count && error is null; i++)
+        {
+            var (flag, inlineValue) = Split(args[i]);
+            switch (flag)
+            {
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--windowed" or "--fullscreen":
+                    var fullscreen = flag == "--fullscreen";
+                    if (options.Fullscreen == !fullscreen)
+                        error = "--windowed and --fullscreen cannot both be given";
+                    options = options with { Fullscreen = fullscreen };
+                    break;
+                case "--help":
+                    options = options with { Help = true };
+                    break;
+                case "--scene":
+                    if (TakeNumber(args, ref i, flag, inlineValue, 0, LastScene, out var scene, out error))
+                        options = options with { Scene = scene };
+                    continue;
+                case "--frames":
+                    if (TakeNumber(args, ref i, flag, inlineValue, 1, int.MaxValue, out var frames, out error))
+                        options = options with { Frames = frames };
+                    continue;
+                case "--screenshot-at":
+                    if (TakeNumber(args, ref i, flag, inlineValue, 1, int.MaxValue, out var frame, out error))
+                        options = options with { ScreenshotAt = frame };
+                    continue;
+                default:
+                    error = $"unknown option: {args[i]}";
+                    continue;
+            }
+            if (inlineValue is not null)
+                error = $"{flag} takes no value";
+        }
+        if (error is null && options.ScreenshotAt > options.Frames)
+            error = $"--screenshot-at {options.ScreenshotAt} comes after the last frame (--frames {options.Frames})";
+        if (error is null)
+            return true;
+        options = null;
+        return false;
+    }
+
+    // "--scene=3" reads as "--scene 3".
+    private static (string Flag, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    private static bool TakeNumber(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, int min, int max,
+        out int number, [NotNullWhen(false)] out string? error)
+    {
+        var text = inlineValue;
+        if (text is null && i + 1 < args.Count)
+            text = args[++i];
+        var range = max == int.MaxValue ? $"a whole number from {min}" : $"a whole number from {min} to {max}";
+        if (text is null)
+        {
+            error = $"{flag} needs {range}";
+            number = 0;
+            return false;
+        }
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) || number < min || number > max)
+        {
+            error = $"{flag} needs {range}, not \"{text}\"";
+            return false;
+        }
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,162 @@
+using System.Text.Json;
+using Brasswick.Platform.Logging;
+
+namespace Brasswick.Desktop.Device;
+
+/// <summary>
+/// settings.json in the config folder: small, indented, fit for a grown-up to edit by hand.
+/// Reading never writes: a missing file means the defaults, and a broken file or a bad value means that
+/// value's default and one warning line naming the file and the key, while the file stays as it is until
+/// the player changes a setting and <see cref="Save"/> writes the whole file anew, atomically.
+/// Keys this version does not know are warned about once (a typo is the likely cause) but kept and written
+/// back, so a newer version's settings survive a run of an older one.
+/// </summary>
+public sealed class SettingsFile(string configFolder, DebugLog log)
+{
+    public const string FileName = "settings.json";
+
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        AllowTrailingCommas = true,
+        CommentHandling = JsonCommentHandling.Skip,
+    };
+
+    private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
+
+    private readonly List<(string Key, JsonElement Value)> _unknown = [];
+
+    public string Path { get; } = System.IO.Path.Combine(configFolder, FileName);
+
+    public Settings Load()
+    {
+        _unknown.Clear();
+        string text;
+        try
+        {
+            text = File.ReadAllText(Path);
+        }
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Settings.Defaults;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"{Path}: could not be read ({failure.Message}); using the default settings");
+            return Settings.Defaults;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text, ReadOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                log.Warning($"{Path}: not a JSON object; using the default settings");
+                return Settings.Defaults;
+            }
+            return Read(document.RootElement);
+        }
+        catch (JsonException failure)
+        {
+            log.Warning($"{Path}: not valid JSON ({failure.Message}); using the default settings");
+            return Settings.Defaults;
+        }
+    }
+
+    /// <summary>Writes the whole file atomically; on failure logs an error line and returns false, and the game goes on.</summary>
+    public bool Save(Settings settings)
+    {
+        if (AtomicFile.TryWrite(Path, stream => Write(stream, settings), out var error))
+            return true;
+        log.Error($"settings not saved: {error}");
+        return false;
+    }
+
+    private Settings Read(JsonElement root)
+    {
+        var settings = Settings.Defaults;
+        foreach (var property in root.EnumerateObject())
+        {
+            var value = property.Value;
+            switch (property.Name)
+            {
+                case nameof(Settings.MusicVolume):
+                    settings = settings with { MusicVolume = Volume(value, property.Name, Settings.Defaults.MusicVolume) };
+                    break;
+                case nameof(Settings.EffectsVolume):
+                    settings = settings with { EffectsVolume = Volume(value, property.Name, Settings.Defaults.EffectsVolume) };
+                    break;
+                case nameof(Settings.Mute):
+                    settings = settings with { Mute = Flag(value, property.Name, Settings.Defaults.Mute) };
+                    break;
+                case nameof(Settings.Fullscreen):
+                    settings = settings with { Fullscreen = Flag(value, property.Name, Settings.Defaults.Fullscreen) };
+                    break;
+                case nameof(Settings.ParentalGate):
+                    settings = settings with { ParentalGate = Flag(value, property.Name, Settings.Defaults.ParentalGate) };
+                    break;
+                case nameof(Settings.StoreHost):
+                    settings = settings with { StoreHost = HostName(value, property.Name, Settings.Defaults.StoreHost) };
+                    break;
+                default:
+                    log.Warning($"{Path}: unknown key {property.Name} (kept as it is)");
+                    _unknown.Add((property.Name, value.Clone()));
+                    break;
+            }
+        }
+        return settings;
+    }
+
+    private float Volume(JsonElement value, string key, float fallback)
+    {
+        if (value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && number is >= 0 and <= 1)
+            return (float)number;
+        return Refuse(key, "a number from 0 to 1", value, fallback);
+    }
+
+    private bool Flag(JsonElement value, string key, bool fallback) => value.ValueKind switch
+    {
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        _ => Refuse(key, "true or false", value, fallback),
+    };
+
+    private string HostName(JsonElement value, string key, string fallback)
+    {
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } host && Uri.CheckHostName(host) == UriHostNameType.Dns)
+            return host;
+        return Refuse(key, "a host name", value, fallback);
+    }
+
+    private T Refuse<T>(string key, string expected, JsonElement value, T fallback)
+    {
+        log.Warning($"{Path}: {key} must be {expected}, not {value.GetRawText()}; using {Format(fallback)}");
+        return fallback;
+    }
+
+    private static string Format<T>(T value) => value switch
+    {
+        bool flag => flag ? "true" : "false",
+        float number => number.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
+        _ => $"{value}",
+    };
+
+    private void Write(Stream stream, Settings settings)
+    {
+        using var writer = new Utf8JsonWriter(stream, WriteOptions);
+        writer.WriteStartObject();
+        writer.WriteNumber(nameof(Settings.MusicVolume), settings.MusicVolume);
+        writer.WriteNumber(nameof(Settings.EffectsVolume), settings.EffectsVolume);
+        writer.WriteBoolean(nameof(Settings.Mute), settings.Mute);
+        writer.WriteBoolean(nameof(Settings.Fullscreen), settings.Fullscreen);
+        writer.WriteBoolean(nameof(Settings.ParentalGate), settings.ParentalGate);
+        writer.WriteString(nameof(Settings.StoreHost), settings.StoreHost);
+        foreach (var (key, value) in _unknown)
+        {
+            writer.WritePropertyName(key);
+            value.WriteTo(writer);
+        }
+        writer.WriteEndObject();
+        writer.Flush();
+        stream.WriteByte((byte)'\n');
+    }
+}

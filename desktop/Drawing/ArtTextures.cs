@@ -1,0 +1,75 @@
+using Brasswick.Desktop.Art;
+using Brasswick.Platform.Logging;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Brasswick.Desktop.Drawing;
+
+/// <summary>
+/// The game's pictures as textures, made the first time each is drawn, at the window's pixel density
+/// so they stay sharp. A picture that cannot be made is reported once and then left out.
+/// </summary>
+internal sealed class ArtTextures : IDisposable
+{
+    // Densities are rounded to steps so that resizing the window does not fill the cache with near-twins.
+    private const float DensityStep = 25;
+
+    private readonly GraphicsDevice _device;
+    private readonly ArtStore _store;
+    private readonly DebugLog _log;
+    private readonly Dictionary<string, DrawableArt?> _textures = new(StringComparer.Ordinal);
+    private readonly float _density;
+
+    public ArtTextures(GraphicsDevice device, ArtStore store, DebugLog log, float pixelsPerUnit)
+    {
+        _device = device;
+        _store = store;
+        _log = log;
+        _density = MathF.Max(DensityStep, MathF.Ceiling(pixelsPerUnit / DensityStep) * DensityStep);
+    }
+
+    public DrawableArt? Get(string art)
+    {
+        if (_textures.TryGetValue(art, out var known))
+            return known;
+        DrawableArt? made = null;
+        try
+        {
+            made = Upload(_store.Get(art, _density));
+        }
+        catch (ArtLoadException failure)
+        {
+            _log.Error($"The picture '{art}' could not be drawn: {failure.Message}");
+        }
+        _textures[art] = made;
+        return made;
+    }
+
+    public void Dispose()
+    {
+        foreach (var art in _textures.Values)
+            art?.Texture.Dispose();
+        _textures.Clear();
+    }
+
+    private DrawableArt Upload(RasterArt raster)
+    {
+        var texture = new Texture2D(_device, raster.Width, raster.Height, mipmap: false, SurfaceFormat.Color);
+        texture.SetData(raster.Pixels);
+        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), EdgeColour(raster));
+    }
+
+    /// <summary>The colour at the middle of the picture's left edge, for the bars beside a letterboxed backdrop.</summary>
+    private static Color EdgeColour(RasterArt raster)
+    {
+        var row = Math.Clamp(raster.FullHeight / 2 - raster.OffsetY, 0, raster.Height - 1);
+        var at = row * raster.Width * 4;
+        // Just inside the edge: the outermost column may be the transparent border of the trimmed block.
+        if (raster.Width > 2)
+            at += 8;
+        var alpha = raster.Pixels[at + 3];
+        if (alpha == 0)
+            return Color.Black;
+        return new Color(raster.Pixels[at] * 255 / alpha, raster.Pixels[at + 1] * 255 / alpha, raster.Pixels[at + 2] * 255 / alpha);
+    }
+}

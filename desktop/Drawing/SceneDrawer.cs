@@ -1,0 +1,155 @@
+using System.Numerics;
+using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Particles;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Ui;
+using FontStashSharp;
+using Bounds = Brasswick.Platform.Rendering.Bounds;
+using Microsoft.Xna.Framework.Graphics;
+using XnaColor = Microsoft.Xna.Framework.Color;
+using XnaVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Brasswick.Desktop.Drawing;
+
+/// <summary>
+/// Draws the engine's renderers back to front into the letterboxed view with one SpriteBatch, in
+/// premultiplied alpha. Pictures are drawn as the object's transform places them; what lies wholly
+/// outside the view is skipped, since the software renderer pays for every pixel.
+/// </summary>
+internal sealed class SceneDrawer
+{
+    private readonly Engine _engine;
+    private readonly SpriteBatch _batch;
+    private readonly ArtTextures _art;
+    private readonly FontSystem? _fonts;
+    private readonly Action<Renderer> _drawOne;
+    private Matrix3x2 _worldToView;
+    private Bounds _visible;
+    private float _pixelsPerUnit;
+
+    public SceneDrawer(Engine engine, SpriteBatch batch, ArtTextures art, FontSystem? fonts)
+    {
+        _engine = engine;
+        _batch = batch;
+        _art = art;
+        _fonts = fonts;
+        _drawOne = DrawOne;
+    }
+
+    /// <summary>Draws the scene into a view of <paramref name="width"/> × <paramref name="height"/> pixels (the graphics viewport is already set to it).</summary>
+    public void Draw(int width, int height)
+    {
+        var view = _engine.View;
+        _visible = view.WorldBounds;
+        _pixelsPerUnit = width / _visible.Size.X;
+        _worldToView = Matrix3x2.CreateTranslation(-_visible.Min.X, -_visible.Max.Y)
+            * Matrix3x2.CreateScale(_pixelsPerUnit, -height / _visible.Size.Y);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _engine.Draw(_drawOne);
+        _batch.End();
+    }
+
+    /// <summary>The colour for the bars around the view: the edge of the backmost picture.</summary>
+    public XnaColor BarColour()
+    {
+        var colour = XnaColor.Black;
+        var found = false;
+        _engine.Draw(renderer =>
+        {
+            if (!found && renderer is Sprite { Art.Length: > 0 } sprite && _art.Get(sprite.Art) is { } art)
+            {
+                colour = art.EdgeColour;
+                found = true;
+            }
+        });
+        return colour;
+    }
+
+    private void DrawOne(Renderer renderer)
+    {
+        if (!renderer.WorldBounds.Intersects(_visible))
+            return;
+        switch (renderer)
+        {
+            case Sprite sprite:
+                DrawPicture(sprite.Art, sprite.LocalBounds, sprite.FlipX, sprite);
+                break;
+            case UiImage image:
+                DrawPicture(image.Texture, image.LocalBounds, flipX: false, image);
+                break;
+            case ParticleEmitter emitter:
+                DrawParticles(emitter);
+                break;
+            case UiText text:
+                DrawText(text);
+                break;
+        }
+    }
+
+    private void DrawPicture(string name, Bounds local, bool flipX, Renderer renderer)
+    {
+        if (name.Length == 0 || _art.Get(name) is not { } art)
+            return;
+        var unitsPerPixel = new Vector2(local.Size.X / art.FullSize.X, local.Size.Y / art.FullSize.Y);
+        // The drawn block sits inside the whole picture; mirrored, it sits on the other side.
+        var offsetX = flipX ? art.FullSize.X - art.Offset.X - art.Width : art.Offset.X;
+        var centre = new Vector2(
+            local.Min.X + (offsetX + art.Width / 2f) * unitsPerPixel.X,
+            local.Max.Y - (art.Offset.Y + art.Height / 2f) * unitsPerPixel.Y);
+        var toView = renderer.Object.WorldMatrix * _worldToView;
+        Place(art, centre, unitsPerPixel, toView, flipX, renderer.Tint);
+    }
+
+    /// <summary>Draws the picture's block centred on a local point, turned, scaled and mirrored as the transform says.</summary>
+    private void Place(DrawableArt art, Vector2 centre, Vector2 unitsPerPixel, Matrix3x2 toView, bool flipX, Vector4 tint)
+    {
+        var position = Vector2.Transform(centre, toView);
+        var across = new Vector2(toView.M11, toView.M12);
+        var down = new Vector2(-toView.M21, -toView.M22);
+        var rotation = MathF.Atan2(across.Y, across.X);
+        // A transform that mirrors (a negative scale) shows as a picture upside down after the turn.
+        var expectedDown = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
+        var effects = flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
+        if (Vector2.Dot(down, expectedDown) < 0)
+            effects ^= SpriteEffects.FlipVertically;
+        var scale = new XnaVector2(unitsPerPixel.X * across.Length(), unitsPerPixel.Y * down.Length());
+        _batch.Draw(art.Texture, new XnaVector2(position.X, position.Y), null, Premultiplied(tint), rotation,
+            new XnaVector2(art.Width / 2f, art.Height / 2f), scale, effects, 0);
+    }
+
+    private void DrawParticles(ParticleEmitter emitter)
+    {
+        if (emitter.Art.Length == 0 || _art.Get(emitter.Art) is not { } art)
+            return;
+        var toView = emitter.ParticleToWorld * _worldToView;
+        var tint = emitter.Tint;
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var unitsPerPixel = new Vector2(particle.Size / art.FullSize.X, particle.Size / art.FullSize.Y);
+            var turned = Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(particle.Position) * toView;
+            Place(art, Vector2.Zero, unitsPerPixel, turned, flipX: false, particle.Color * tint);
+        }
+    }
+
+    private void DrawText(UiText text)
+    {
+        if (_fonts is null || text.Text.Length == 0)
+            return;
+        var font = _fonts.GetFont(MathF.Max(1, text.Size * _pixelsPerUnit));
+        var size = font.MeasureString(text.Text);
+        var anchor = Vector2.Transform(new Vector2(text.Object.Position.X, text.Object.Position.Y), _worldToView);
+        var left = text.Alignment switch
+        {
+            TextAlignment.Left => anchor.X,
+            TextAlignment.Right => anchor.X - size.X,
+            _ => anchor.X - size.X / 2,
+        };
+        font.DrawText(_batch, text.Text, new XnaVector2(left, anchor.Y - size.Y / 2), Premultiplied(text.Tint));
+    }
+
+    private static XnaColor Premultiplied(Vector4 tint)
+    {
+        var alpha = Math.Clamp(tint.W, 0, 1);
+        return new XnaColor(Math.Clamp(tint.X, 0, 1) * alpha, Math.Clamp(tint.Y, 0, 1) * alpha, Math.Clamp(tint.Z, 0, 1) * alpha, alpha);
+    }
+}

@@ -1,0 +1,201 @@
+using Brasswick.Desktop.Drawing;
+using Brasswick.Desktop.Sound;
+using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Input;
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using XnaVector2 = System.Numerics.Vector2;
+
+namespace Brasswick.Desktop.Hosting;
+
+/// <summary>
+/// The game in a MonoGame window: 60 fixed steps a second, the view letterboxed at any window shape,
+/// the mouse (and touch, which reaches us as the mouse) mapped back through the same letterbox, the
+/// game paused while the window is out of focus.
+/// </summary>
+internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
+{
+    private const int FallbackWidth = 1280;
+    private const int FallbackHeight = 720;
+
+    // Two thirds of the display is comfortable beside other windows.
+    private const float ShareOfDisplay = 2f / 3f;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Engine _engine;
+    private readonly DesktopServices _services;
+    private readonly WindowOptions _options;
+    private SpriteBatch? _batch;
+    private SceneDrawer? _drawer;
+    private ArtTextures? _art;
+    private AudioOutput? _audio;
+    private Letterbox _letterbox;
+    private Color _bars = Color.Black;
+    private int _barsForScene = -1;
+    private bool _wasActive = true;
+    private bool _wasPressed;
+    private KeyboardState _keys;
+    private int _framesDrawn;
+
+    public BrasswickWindow(Engine engine, DesktopServices services, WindowOptions options)
+    {
+        _engine = engine;
+        _services = services;
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
+        Content.RootDirectory = "content";
+    }
+
+    protected override void Initialize()
+    {
+        Window.Title = "Brasswick";
+        Window.AllowUserResizing = true;
+        var (width, height) = DefaultSize();
+        _graphics.PreferredBackBufferWidth = width;
+        _graphics.PreferredBackBufferHeight = height;
+        _graphics.HardwareModeSwitch = false; // borderless fullscreen
+        _graphics.IsFullScreen = _options.Fullscreen;
+        _graphics.ApplyChanges();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
+        _drawer = new SceneDrawer(_engine, _batch, _art, LoadFonts());
+        _audio = new AudioOutput(_engine.Sounds, _engine.Log)
+        {
+            Muted = _options.Muted,
+            MusicVolume = _options.MusicVolume,
+            EffectsVolume = _options.EffectsVolume,
+        };
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        FollowFocus();
+        FollowKeys();
+        FollowPointer();
+        IsMouseVisible = _services.Device.CursorVisible;
+        _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _audio?.Update();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        _letterbox = Letterbox.Fit(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        if (_barsForScene != _engine.Scenes.CurrentIndex)
+        {
+            _bars = _drawer!.BarColour();
+            _barsForScene = _engine.Scenes.CurrentIndex;
+        }
+        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        device.Clear(_bars);
+        if (!_letterbox.IsEmpty)
+        {
+            device.Viewport = new Viewport(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+            _drawer!.Draw(_letterbox.Width, _letterbox.Height);
+        }
+        _framesDrawn++;
+        if (_options.ScreenshotAtFrame == _framesDrawn)
+            _engine.Device.CaptureScreenshot("screenshot.png");
+        _services.SaveRequestedScreenshot(device);
+        base.Draw(gameTime);
+        if (_options.QuitAfterFrames is { } last && _framesDrawn >= last)
+            Exit();
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            _audio?.Dispose();
+            _art?.Dispose();
+            _batch?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+
+    private static (int Width, int Height) DefaultSize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
+        if (display is null || display.Width <= 0 || display.Height <= 0)
+            return (FallbackWidth, FallbackHeight);
+        var width = (int)(Math.Min(display.Width, display.Height * 16f / 9f) * ShareOfDisplay);
+        return width < 320 ? (FallbackWidth, FallbackHeight) : (width, width * 9 / 16);
+    }
+
+    /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
+    private void FollowFocus()
+    {
+        if (IsActive == _wasActive)
+            return;
+        _wasActive = IsActive;
+        _engine.Time.Paused = !IsActive;
+        if (!IsActive)
+        {
+            _engine.Pointer.Cancel();
+            _wasPressed = false;
+        }
+    }
+
+    private void FollowKeys()
+    {
+        var keys = Keyboard.GetState();
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
+        {
+            _graphics.IsFullScreen = !_graphics.IsFullScreen;
+            _graphics.ApplyChanges();
+            _services.RememberFullscreen(_graphics.IsFullScreen);
+        }
+        _keys = keys;
+    }
+
+    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
+
+    private void FollowPointer()
+    {
+        if (!IsActive || _letterbox.IsEmpty)
+            return;
+        var mouse = Mouse.GetState(Window);
+        // The engine's screen is the 1920 × 1080 view; the letterbox maps window pixels onto it.
+        _engine.Screen.Width = _letterbox.ViewWidth;
+        _engine.Screen.Height = _letterbox.ViewHeight;
+        var at = _letterbox.WindowToView(new XnaVector2(mouse.X, mouse.Y));
+        // A press that starts on the bars beside the view is no press of the game's.
+        var pressed = mouse.LeftButton == ButtonState.Pressed && (_wasPressed || _letterbox.Contains(new XnaVector2(mouse.X, mouse.Y)));
+        if (pressed && !_wasPressed)
+            _engine.Pointer.Press(at);
+        else if (!pressed && _wasPressed)
+            _engine.Pointer.Release(at);
+        else
+            _engine.Pointer.Move(at);
+        _wasPressed = pressed;
+    }
+
+    private FontSystem? LoadFonts()
+    {
+        var file = FontFinder.Find();
+        if (file is null)
+        {
+            _engine.Log.Warning("No system font was found, so the game's texts are not drawn.");
+            return null;
+        }
+        var fonts = new FontSystem();
+        fonts.AddFont(File.ReadAllBytes(file));
+        return fonts;
+    }
+}

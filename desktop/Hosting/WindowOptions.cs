@@ -1,0 +1,22 @@
+namespace Brasswick.Desktop.Hosting;
+
+/// <summary>How this run of the window starts, from the command line and the settings file.</summary>
+internal sealed record WindowOptions
+{
+    /// <summary>The scene to start in; the menu unless a developer asks for another.</summary>
+    public int Scene { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Muted { get; init; }
+
+    public float MusicVolume { get; init; } = 0.6f;
+
+    public float EffectsVolume { get; init; } = 1;
+
+    /// <summary>Quit after this many drawn frames (smoke tests, measurements); null runs until closed.</summary>
+    public int? QuitAfterFrames { get; init; }
+
+    /// <summary>Save a screenshot through the game's own path after this drawn frame (the CI smoke test).</summary>
+    public int? ScreenshotAtFrame { get; init; }
+}

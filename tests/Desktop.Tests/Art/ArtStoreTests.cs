@@ -1,0 +1,162 @@
+using Brasswick.Desktop.Art;
+
+namespace Brasswick.Desktop.Tests.Art;
+
+public sealed class ArtStoreTests : IDisposable
+{
+    private const string Red = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 30"><circle cx="20" cy="15" r="8" fill="#f00"/></svg>""";
+    private const string Green = """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 40 30"><circle cx="20" cy="15" r="8" fill="#0f0"/></svg>""";
+
+    private readonly ArtFolder _folder = new();
+    private readonly List<string> _warnings = [];
+    private int _rasterized;
+
+    public void Dispose() => _folder.Dispose();
+
+    /// <summary>A fresh store over the same folders, as a new run of the game would make.</summary>
+    private ArtStore NewRun(string? cacheFolder = null) =>
+        new(_folder.Art, new ArtCache(cacheFolder ?? _folder.Cache, _warnings.Add), Counted);
+
+    private RasterArt Counted(string file, byte[] svg, float density)
+    {
+        _rasterized++;
+        return SvgRasterizer.Rasterize(file, svg, density);
+    }
+
+    private string[] CacheEntries() => Directory.GetFiles(_folder.Cache);
+
+    [Fact]
+    public void A_picture_is_drawn_once_per_run_and_not_at_all_on_the_next_start()
+    {
+        _folder.Write("wash/dryer", Red);
+        var first = NewRun();
+
+        var drawn = first.Get("wash/dryer", 200f);
+        Assert.Same(drawn, first.Get("wash/dryer", 200f));
+        Assert.Equal(1, _rasterized);
+        Assert.Single(CacheEntries());
+
+        var cached = NewRun().Get("wash/dryer", 200f);
+
+        Assert.Equal(1, _rasterized);
+        Assert.Equal(
+            (drawn.FullWidth, drawn.FullHeight, drawn.OffsetX, drawn.OffsetY, drawn.Width, drawn.Height),
+            (cached.FullWidth, cached.FullHeight, cached.OffsetX, cached.OffsetY, cached.Width, cached.Height));
+        Assert.Equal(drawn.Pixels, cached.Pixels);
+        Assert.Empty(_warnings);
+    }
+
+    [Fact]
+    public void Each_density_is_its_own_picture_in_memory_and_on_disk()
+    {
+        _folder.Write("dryer", Red);
+        var store = NewRun();
+
+        var large = store.Get("dryer", 200f);
+        var small = store.Get("dryer", 100f);
+
+        Assert.Equal((40, 20), (large.FullWidth, small.FullWidth));
+        Assert.Equal(2, _rasterized);
+        Assert.Equal(2, CacheEntries().Length);
+        NewRun().Get("dryer", 100f);
+        Assert.Equal(2, _rasterized);
+    }
+
+    [Fact]
+    public void An_edited_picture_misses_the_cache_and_replaces_its_entry()
+    {
+        _folder.Write("dryer", Red);
+        NewRun().Get("dryer", 200f);
+        _folder.Write("dryer", Green);
+
+        var edited = NewRun().Get("dryer", 200f);
+
+        Assert.Equal(2, _rasterized);
+        Assert.Equal((0, 255, 0, 255), ArtFolder.PixelAt(edited, 20, 15));
+        Assert.Single(CacheEntries());
+        Assert.Equal(edited.Pixels, NewRun().Get("dryer", 200f).Pixels);
+        Assert.Equal(2, _rasterized);
+    }
+
+    public static TheoryData<string> Damage => ["truncated", "pixel flipped", "garbage", "empty", "other format version"];
+
+    [Theory]
+    [MemberData(nameof(Damage))]
+    public void A_damaged_entry_is_ignored_and_rebuilt(string damage)
+    {
+        _folder.Write("dryer", Red);
+        var drawn = NewRun().Get("dryer", 200f);
+        var entry = Assert.Single(CacheEntries());
+        var bytes = File.ReadAllBytes(entry);
+        switch (damage)
+        {
+            case "truncated": bytes = bytes[..^5]; break;
+            case "pixel flipped": bytes[^10] ^= 0x40; break;
+            case "garbage": bytes = [.. Enumerable.Range(0, 300).Select(i => (byte)(i * 7))]; break;
+            case "empty": bytes = []; break;
+            case "other format version": bytes[8]++; break;
+        }
+        File.WriteAllBytes(entry, bytes);
+
+        var rebuilt = NewRun().Get("dryer", 200f);
+
+        Assert.Equal(2, _rasterized);
+        Assert.Equal(drawn.Pixels, rebuilt.Pixels);
+        NewRun().Get("dryer", 200f);
+        Assert.Equal(2, _rasterized);
+    }
+
+    [Fact]
+    public void An_unusable_cache_folder_means_drawing_every_run_with_one_warning()
+    {
+        _folder.Write("dryer", Red);
+        _folder.Write("tub", Green);
+        // Running as root, permissions stop nothing; a folder under a plain file cannot exist.
+        var blocker = Path.Combine(_folder.Root, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var cacheFolder = Path.Combine(blocker, "art");
+        var store = NewRun(cacheFolder);
+
+        var dryer = store.Get("dryer", 200f);
+        store.Get("tub", 200f);
+
+        Assert.Equal((255, 0, 0, 255), ArtFolder.PixelAt(dryer, 20, 15));
+        var warning = Assert.Single(_warnings);
+        Assert.Contains(cacheFolder, warning, StringComparison.Ordinal);
+        NewRun(cacheFolder).Get("dryer", 200f);
+        Assert.Equal(3, _rasterized);
+    }
+
+    [Fact]
+    public void A_folder_that_fails_at_the_first_write_gives_up_storing_with_one_warning()
+    {
+        _folder.Write("dryer", Red);
+        _folder.Write("tub", Green);
+        var store = NewRun();
+        // The folder exists when the cache starts, then is replaced by a plain file.
+        Directory.Delete(_folder.Cache);
+        File.WriteAllText(_folder.Cache, "");
+
+        store.Get("dryer", 200f);
+        store.Get("tub", 200f);
+
+        Assert.Single(_warnings);
+        Assert.Equal(2, _rasterized);
+    }
+
+    [Fact]
+    public void A_missing_picture_is_an_error_naming_its_file_and_is_looked_for_once()
+    {
+        var store = NewRun();
+        var file = store.PathOf("wash/nothing");
+
+        var error = Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f));
+        _folder.Write("wash/nothing", Red);
+        var again = Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f));
+
+        Assert.Equal(Path.Combine(_folder.Art, "wash", "nothing.svg"), file);
+        Assert.Equal(file, error.File);
+        Assert.Same(error, again);
+        Assert.Equal(0, _rasterized);
+    }
+}

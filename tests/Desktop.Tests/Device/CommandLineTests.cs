@@ -1,0 +1,61 @@
+using Brasswick.Desktop.Device;
+
+namespace Brasswick.Desktop.Tests.Device;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, CommandLine> GoodLines => new()
+    {
+        { "", new CommandLine() },
+        { "--scene 0", new CommandLine { Scene = 0 } },
+        { "--scene=5 --mute", new CommandLine { Scene = 5, Mute = true } },
+        { "--windowed --windowed", new CommandLine { Fullscreen = false } },
+        { "--fullscreen", new CommandLine { Fullscreen = true } },
+        { "--frames 120 --screenshot-at 120", new CommandLine { Frames = 120, ScreenshotAt = 120 } },
+        { "--screenshot-at 3", new CommandLine { ScreenshotAt = 3 } },
+        { "--scene 1 --scene 2", new CommandLine { Scene = 2 } },
+        { "--mute --help", new CommandLine { Mute = true, Help = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void Good_lines_give_their_options(string line, CommandLine expected)
+    {
+        Assert.True(CommandLine.TryParse(Split(line), out var options, out var error));
+        Assert.Null(error);
+        Assert.Equal(expected, options);
+    }
+
+    [Theory]
+    [InlineData("--scene 6", "--scene")]
+    [InlineData("--scene -1", "--scene")]
+    [InlineData("--scene", "--scene")]
+    [InlineData("--scene two", "two")]
+    [InlineData("--scene 1.5", "1.5")]
+    [InlineData("--scene --mute", "--mute")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--screenshot-at", "--screenshot-at")]
+    [InlineData("--frames 5 --screenshot-at 6", "--screenshot-at 6")]
+    [InlineData("--windowed --fullscreen", "--fullscreen")]
+    [InlineData("--mute=yes", "--mute")]
+    [InlineData("--volume 3", "--volume")]
+    [InlineData("-h", "-h")]
+    [InlineData("scene", "scene")]
+    public void Bad_lines_give_one_line_naming_what_is_wrong(string line, string named)
+    {
+        Assert.False(CommandLine.TryParse(Split(line), out var options, out var error));
+        Assert.Null(options);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Fact]
+    public void Usage_names_every_option_and_the_fullscreen_keys()
+    {
+        foreach (var word in new[] { "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--help", "F11", "Alt+Enter", "0 to 5" })
+            Assert.Contains(word, CommandLine.Usage, StringComparison.Ordinal);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
