@@ -64,6 +64,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _graphics.HardwareModeSwitch = false; // borderless fullscreen
         _graphics.IsFullScreen = _options.Fullscreen;
         _graphics.ApplyChanges();
+        _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
         base.Initialize();
     }
 
