@@ -56,7 +56,19 @@ internal sealed class ArtTextures : IDisposable
     {
         var texture = new Texture2D(_device, raster.Width, raster.Height, mipmap: false, SurfaceFormat.Color);
         texture.SetData(raster.Pixels);
-        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), EdgeColour(raster));
+        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), EdgeColour(raster), IsOpaque(raster));
+    }
+
+    private static bool IsOpaque(RasterArt raster)
+    {
+        if (raster.Width != raster.FullWidth || raster.Height != raster.FullHeight)
+            return false;
+        for (var i = 3; i < raster.Pixels.Length; i += 4)
+        {
+            if (raster.Pixels[i] != 255)
+                return false;
+        }
+        return true;
     }
 
     /// <summary>The colour at the middle of the picture's left edge, for the bars beside a letterboxed backdrop.</summary>

@@ -26,6 +26,7 @@ internal sealed class SceneDrawer
     private Matrix3x2 _worldToView;
     private Bounds _visible;
     private float _pixelsPerUnit;
+    private bool _blending;
 
     public SceneDrawer(Engine engine, SpriteBatch batch, ArtTextures art, FontSystem? fonts)
     {
@@ -44,7 +45,9 @@ internal sealed class SceneDrawer
         _pixelsPerUnit = width / _visible.Size.X;
         _worldToView = Matrix3x2.CreateTranslation(-_visible.Min.X, -_visible.Max.Y)
             * Matrix3x2.CreateScale(_pixelsPerUnit, -height / _visible.Size.Y);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        // The software renderer pays for every blended pixel: the opaque backdrop at the back goes without.
+        _blending = false;
+        Begin(BlendState.Opaque);
         _engine.Draw(_drawOne);
         _batch.End();
     }
@@ -65,10 +68,25 @@ internal sealed class SceneDrawer
         return colour;
     }
 
+    private void Begin(BlendState blend) =>
+        _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    /// <summary>From the first picture that is not wholly opaque on, everything is blended.</summary>
+    private void BlendFromHere()
+    {
+        if (_blending)
+            return;
+        _blending = true;
+        _batch.End();
+        Begin(BlendState.AlphaBlend);
+    }
+
     private void DrawOne(Renderer renderer)
     {
         if (!renderer.WorldBounds.Intersects(_visible))
             return;
+        if (!_blending && !(renderer is Sprite { Art.Length: > 0 } opaque && opaque.Tint.W >= 1 && _art.Get(opaque.Art) is { IsOpaque: true }))
+            BlendFromHere();
         switch (renderer)
         {
             case Sprite sprite:
