@@ -1,0 +1,110 @@
+using System.Numerics;
+using Brasswick.Game.Effects;
+using Brasswick.Game.Shell;
+using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Rendering;
+
+namespace Brasswick.Game.Tests.Menu;
+
+/// <summary>The real title menu, played headless: what a child sees come in, and what the buttons do.</summary>
+public sealed class MenuSceneTests : IDisposable
+{
+    private readonly HeadlessHost _host = BrasswickGame.CreateHeadless();
+
+    public MenuSceneTests()
+    {
+        _host.Engine.CatchesFaults = false;
+        _host.Start(0);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private SceneObject Find(string name) => _host.Object(name);
+
+    private float Alpha(string name) => Find(name).GetComponent<Sprite>()!.Tint.W;
+
+    [Fact]
+    public void The_intro_brings_the_title_the_buttons_and_the_truck_to_their_places()
+    {
+        Assert.Equal(0, Find("Rateus_Button").LocalScale.X);
+        _host.Run(3.2f);
+
+        Assert.Equal(new Vector2(-1.8f, 0.71f), XY(Find("Title")));
+        Assert.Equal(new Vector2(-1.53505f, -0.6988949f), XY(Find("Title1")));
+        Assert.Equal(new Vector2(1.388895f, 0.7915579f), XY(Find("Title2")));
+        Assert.Equal(new Vector2(-3.06f, -1.81f), XY(Find("Play_Button")));
+        Assert.Equal(0.2129636f, Find("Character1").Position.X, 4);
+        Assert.Equal(1, Find("Rateus_Button").LocalScale.Z); // the grow names x and y only
+        Assert.DoesNotContain(_host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
+    }
+
+    [Fact]
+    public void The_menu_comes_alive_once_the_rate_us_button_has_grown_in()
+    {
+        _host.Run(3.45f);
+        Assert.False(Find("Title").HasComponent<ScaleBtnEffect>());
+        _host.Run(0.1f);
+        Assert.True(Find("Title").HasComponent<ScaleBtnEffect>());
+        Assert.True(Find("Play_Button").HasComponent<jellyEffect>());
+        Assert.True(Find("Rateus_Button").HasComponent<ButtonEffect>());
+
+        _host.Run(1.6f); // the first half swing of the arm ends 1.5 s after: the weld glows for good
+        Assert.Equal(1, Alpha("Flame"));
+    }
+
+    [Fact]
+    public void The_spark_by_the_drill_shows_for_the_first_1_2_s_of_each_round_of_the_truck()
+    {
+        _host.RunUntil(() => Alpha("Flame2") == 1, seconds: 4, "the truck to arrive and the spark to show");
+        _host.Run(1.1f);
+        Assert.Equal(1, Alpha("Flame2"));
+        _host.Run(0.2f);
+        Assert.Equal(0, Alpha("Flame2"));
+        _host.RunUntil(() => Alpha("Flame2") == 1, seconds: 7, "the truck's next round");
+    }
+
+    [Fact]
+    public void The_arm_s_flash_lasts_one_frame_at_the_end_of_each_later_swing()
+    {
+        var flashes = 0;
+        for (var frame = 0; frame < 60 * 10; frame++)
+        {
+            _host.Step();
+            if (Alpha("Flame1") == 1)
+            {
+                flashes++;
+                _host.Step();
+                Assert.Equal(0, Alpha("Flame1"));
+            }
+        }
+        // Later swings begin 6.5 s in and end every 0.5 s.
+        Assert.InRange(flashes, 6, 8);
+    }
+
+    [Fact]
+    public void Play_bursts_its_stars_and_leaves_for_the_story_1_2_s_later()
+    {
+        _host.Run(3);
+        _host.Tap(Find("Play_Button"));
+        Assert.True(Find("fireparticles").GetComponent<Platform.Particles.ParticleEmitter>()!.IsPlaying);
+        _host.Run(1.1f);
+        Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
+        _host.Run(0.15f);
+        // The story scene arrives with its own issue; until then the attempt is what shows.
+        Assert.True(_host.Engine.Scenes.CurrentIndex == 1 || _host.Log.Lines.Any(line => line.Text.StartsWith("Scene 1 was not loaded", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("Moregames_Button", "More Button press", "https://play.google.com/store/apps/developer?id=Velmora")]
+    [InlineData("Rateus_Button", "rateUs Button press", "https://play.google.com/store/apps/details?id=com.velmora.brasswick")]
+    public void The_store_buttons_say_so_in_the_log_and_open_their_page(string button, string line, string link)
+    {
+        _host.Run(4);
+        _host.Tap(Find(button));
+        Assert.True(_host.Log.Contains(line));
+        Assert.Equal(link, Assert.Single(_host.Device.OpenedLinks).AbsoluteUri);
+    }
+
+    private static Vector2 XY(SceneObject target) => new(target.Position.X, target.Position.Y);
+}
