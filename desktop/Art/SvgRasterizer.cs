@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Xml;
 using Brasswick.Platform.Rendering;
@@ -16,14 +15,6 @@ public static class SvgRasterizer
 {
     /// <summary>Changes whenever the same SVG could come out as different pixels: a cached picture made under another stamp is stale.</summary>
     public static readonly string Stamp = $"trim-rim-1;svg.skia {typeof(SKSvg).Assembly.GetName().Version};skiasharp {typeof(SKCanvas).Assembly.GetName().Version}";
-
-    private static readonly XmlReaderSettings RootOnly = new()
-    {
-        DtdProcessing = DtdProcessing.Ignore,
-        XmlResolver = null,
-        IgnoreComments = true,
-        IgnoreWhitespace = true,
-    };
 
     /// <summary>Reads and draws one file.</summary>
     public static RasterArt Rasterize(string file, float density) => Rasterize(file, ReadFile(file), density);
@@ -141,46 +132,12 @@ public static class SvgRasterizer
         try
         {
             using var stream = new MemoryStream(svg, writable: false);
-            using var reader = XmlReader.Create(stream, RootOnly);
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg")
-                throw new ArtLoadException(file, "does not start with an <svg> element");
-            return ViewBoxSize(reader.GetAttribute("viewBox"), file)
-                ?? (Length(reader.GetAttribute("width"), "width", file), Length(reader.GetAttribute("height"), "height", file));
+            var size = SvgSize.Read(stream, file);
+            return (size.X, size.Y);
         }
-        catch (XmlException failure)
+        catch (ArtFileException refused)
         {
-            throw new ArtLoadException(file, $"is not valid XML ({failure.Message})", failure);
+            throw new ArtLoadException(file, refused.Problem, refused);
         }
     }
-
-    private static (float Width, float Height)? ViewBoxSize(string? viewBox, string file)
-    {
-        if (viewBox is null)
-            return null;
-        var parts = viewBox.Split([' ', ',', '\t', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 4
-            || !TryNumber(parts[2], out var width)
-            || !TryNumber(parts[3], out var height)
-            || width <= 0
-            || height <= 0)
-        {
-            throw new ArtLoadException(file, $"has a viewBox \"{viewBox}\" that is not four numbers with a positive width and height");
-        }
-        return (width, height);
-    }
-
-    private static float Length(string? value, string name, string file)
-    {
-        if (value is null)
-            throw new ArtLoadException(file, "has neither a viewBox nor a width and height on its <svg> element");
-        var number = value.Trim();
-        if (number.EndsWith("px", StringComparison.Ordinal))
-            number = number[..^2];
-        if (!TryNumber(number, out var length) || length <= 0)
-            throw new ArtLoadException(file, $"has a {name} \"{value}\" that is not a positive number of pixels");
-        return length;
-    }
-
-    private static bool TryNumber(string text, out float number) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Xml;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Platform.Rendering;
@@ -13,14 +11,6 @@ public sealed class ArtLibrary
 {
     /// <summary>SVG units (pixels of the drawing) per world unit: a 1 x 1 sprite has a 200 x 200 viewBox.</summary>
     public const float PixelsPerUnit = 200f;
-
-    private static readonly XmlReaderSettings ReadSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Ignore,
-        XmlResolver = null,
-        IgnoreComments = true,
-        IgnoreWhitespace = true,
-    };
 
     private readonly Engine _engine;
     private readonly Dictionary<string, Vector2> _sizes = new(StringComparer.Ordinal);
@@ -66,53 +56,12 @@ public sealed class ArtLibrary
             throw new ArtFileException(path, "is missing");
         try
         {
-            using var reader = XmlReader.Create(path, ReadSettings);
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg")
-                throw new ArtFileException(path, "does not start with an <svg> element");
-            var pixels = ViewBoxSize(reader.GetAttribute("viewBox"), path)
-                ?? new Vector2(Length(reader.GetAttribute("width"), "width", path), Length(reader.GetAttribute("height"), "height", path));
-            return pixels / PixelsPerUnit;
-        }
-        catch (XmlException failure)
-        {
-            throw new ArtFileException(path, $"is not valid XML ({failure.Message})");
+            using var stream = File.OpenRead(path);
+            return SvgSize.Read(stream, path) / PixelsPerUnit;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             throw new ArtFileException(path, $"cannot be read ({failure.Message})");
         }
     }
-
-    /// <summary>The width and height of "min-x min-y width height" (spaces or commas between), or null without a viewBox.</summary>
-    private static Vector2? ViewBoxSize(string? viewBox, string path)
-    {
-        if (viewBox is null)
-            return null;
-        var parts = viewBox.Split([' ', ',', '\t', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length != 4
-            || !TryNumber(parts[2], out var width)
-            || !TryNumber(parts[3], out var height)
-            || width <= 0
-            || height <= 0)
-        {
-            throw new ArtFileException(path, $"has a viewBox \"{viewBox}\" that is not four numbers with a positive width and height");
-        }
-        return new Vector2(width, height);
-    }
-
-    /// <summary>A width or height attribute in pixels: a plain number or one ending in "px".</summary>
-    private static float Length(string? value, string name, string path)
-    {
-        if (value is null)
-            throw new ArtFileException(path, "has neither a viewBox nor a width and height on its <svg> element");
-        var number = value.Trim();
-        if (number.EndsWith("px", StringComparison.Ordinal))
-            number = number[..^2];
-        if (!TryNumber(number, out var length) || length <= 0)
-            throw new ArtFileException(path, $"has a {name} \"{value}\" that is not a positive number of pixels");
-        return length;
-    }
-
-    private static bool TryNumber(string text, out float number) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
 }
