@@ -30,6 +30,7 @@ try
     var settingsFile = new SettingsFile(folders.Config, log);
     var settings = settingsFile.Load();
     StoreLinks.Host = settings.StoreHost;
+    ParentalGate.Required = settings.ParentalGate;
     var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log };
     var engine = new Engine(GameScenes.Catalogue(BrasswickGame.ContentRoot), new ComponentTypes(typeof(BrasswickGame).Assembly), device, log);
     engine.Scenes.LoadNow(command.Scene ?? 0);

@@ -95,14 +95,17 @@ public sealed class Main_Menu : Component, IUpdatable
     public void Moregames_ButtonAction()
     {
         Log.Info("More Button press");
-        Engine.Device.OpenLink(StoreLinks.MakerPage);
+        Gate.Ask(StoreLinks.MakerPage);
     }
 
     public void Rateus_ButtonAction()
     {
         Log.Info("rateUs Button press");
-        Engine.Device.OpenLink(StoreLinks.AppPage);
+        Gate.Ask(StoreLinks.AppPage);
     }
+
+    /// <summary>A grown-up's answer stands before every link out of the game.</summary>
+    private ParentalGate Gate => Object.GetComponent<ParentalGate>() ?? Object.AddComponent<ParentalGate>();
 
     private IEnumerator<Wait> delay12()
     {

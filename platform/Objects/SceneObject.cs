@@ -97,8 +97,11 @@ public sealed class SceneObject
         RefreshActiveInHierarchy();
     }
 
-    /// <summary>Moves the object under another parent (or to the top with null), keeping where it is in the world.</summary>
-    public void SetParent(SceneObject? parent)
+    /// <summary>
+    /// Moves the object under another parent (or to the top with null), keeping where it is in the world,
+    /// or, with <paramref name="keepWorldPlace"/> false, keeping its local position, rotation and scale.
+    /// </summary>
+    public void SetParent(SceneObject? parent, bool keepWorldPlace = true)
     {
         if (parent == Parent)
             return;
@@ -118,9 +121,12 @@ public sealed class SceneObject
         else
             parent._children.Add(this);
 
-        Position = position;
-        Rotation = rotation;
-        LocalScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
+        if (keepWorldPlace)
+        {
+            Position = position;
+            Rotation = rotation;
+            LocalScale = parent is null ? scale : SafeDivide(scale, parent.LossyScale);
+        }
         RefreshActiveInHierarchy();
     }
 

@@ -4,6 +4,7 @@ using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Ui;
 
 namespace Brasswick.Game.Tests.Menu;
 
@@ -98,12 +99,71 @@ public sealed class MenuSceneTests : IDisposable
     [Theory]
     [InlineData("Moregames_Button", "More Button press", "https://play.google.com/store/apps/developer?id=Velmora")]
     [InlineData("Rateus_Button", "rateUs Button press", "https://play.google.com/store/apps/details?id=com.velmora.brasswick")]
-    public void The_store_buttons_say_so_in_the_log_and_open_their_page(string button, string line, string link)
+    public void A_store_button_says_so_at_once_and_opens_its_page_only_for_the_right_answer(string button, string line, string link)
     {
         _host.Run(4);
         _host.Tap(Find(button));
         Assert.True(_host.Log.Contains(line));
+        Assert.Empty(_host.Device.OpenedLinks);
+
+        _host.Tap(AnswerButton(right: true));
+
         Assert.Equal(link, Assert.Single(_host.Device.OpenedLinks).AbsoluteUri);
+        Assert.Null(_host.Engine.Find("ParentalGate"));
+    }
+
+    [Fact]
+    public void A_wrong_answer_or_ten_seconds_without_one_closes_the_question_and_opens_nothing()
+    {
+        _host.Run(4);
+        _host.Tap(Find("Rateus_Button"));
+        _host.Tap(AnswerButton(right: false));
+        Assert.Null(_host.Engine.Find("ParentalGate"));
+
+        _host.Run(0.5f);
+        _host.Tap(Find("Moregames_Button"));
+        _host.Run(9.8f);
+        Assert.NotNull(_host.Engine.Find("ParentalGate"));
+        _host.Run(0.3f);
+        Assert.Null(_host.Engine.Find("ParentalGate"));
+        Assert.Empty(_host.Device.OpenedLinks);
+    }
+
+    [Fact]
+    public void While_the_question_shows_the_menu_behind_it_cannot_be_touched()
+    {
+        _host.Run(4);
+        _host.Tap(Find("Rateus_Button"));
+        _host.Run(0.5f);
+        _host.Tap(Find("Play_Button"));
+        _host.Run(1.5f);
+        Assert.False(Find("fireparticles").GetComponent<Platform.Particles.ParticleEmitter>()!.IsPlaying);
+        Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
+    }
+
+    [Fact]
+    public void With_the_gate_switched_off_the_buttons_open_their_page_at_once()
+    {
+        ParentalGate.Required = false;
+        try
+        {
+            _host.Run(4);
+            _host.Tap(Find("Rateus_Button"));
+            Assert.Single(_host.Device.OpenedLinks);
+            Assert.Null(_host.Engine.Find("ParentalGate"));
+        }
+        finally
+        {
+            ParentalGate.Required = true;
+        }
+    }
+
+    private SceneObject AnswerButton(bool right)
+    {
+        var gate = Find("Main_Menu").GetComponent<ParentalGate>()!;
+        return Enumerable.Range(1, 3)
+            .Select(i => Find($"Answer{i}"))
+            .First(answer => (answer.GetComponent<Button>()!.Item == gate.RightAnswer) == right);
     }
 
     private static Vector2 XY(SceneObject target) => new(target.Position.X, target.Position.Y);

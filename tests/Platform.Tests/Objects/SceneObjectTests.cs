@@ -99,6 +99,19 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void Moving_an_object_under_a_parent_can_keep_its_local_place_instead()
+    {
+        var parent = new SceneObject("Parent") { LocalPosition = new Vector3(-1.45f, -0.7f, 0), LocalScale = new Vector3(2) };
+        var child = new SceneObject("Child") { LocalPosition = new Vector3(0.5f, 0, 0), LocalRotation = new Vector3(0, 0, 10) };
+
+        child.SetParent(parent, keepWorldPlace: false);
+
+        Assert.Equal(new Vector3(0.5f, 0, 0), child.LocalPosition);
+        Assert.Equal(new Vector3(0, 0, 10), child.LocalRotation);
+        AssertNear(new Vector3(-0.45f, -0.7f, 0), child.Position);
+    }
+
+    [Fact]
     public void An_object_cannot_become_its_own_descendant()
     {
         var top = new SceneObject("Top");
