@@ -1,8 +1,6 @@
-using System.Numerics;
 using Brasswick.Game.Effects;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
-using Brasswick.Platform.Rendering;
 using Brasswick.Platform.Timing;
 using Brasswick.Platform.Tweens;
 
@@ -17,9 +15,6 @@ public sealed class Main_Menu : Component, IUpdatable
     private const float PlayWait = 1.2f;
     private const float CharacterHome = 0.2129636f;
     private const float CharacterAway = -1.4f;
-
-    private static readonly Vector4 Shown = new(1, 1, 1, 1);
-    private static readonly Vector4 Hidden = new(1, 1, 1, 0);
 
     public SceneObject Title = null!;
     public SceneObject Title1 = null!;
@@ -57,7 +52,7 @@ public sealed class Main_Menu : Component, IUpdatable
     }
 
     /// <summary>Every frame the flash of the welding arm goes out again; a swing's end lights it for one frame.</summary>
-    public void Update(float deltaTime) => Tint(Flame1, Hidden);
+    public void Update(float deltaTime) => Flame1.Hide();
 
     /// <summary>The Rate us button has grown in: the menu starts to breathe and the arm to swing.</summary>
     public void Addeffect()
@@ -72,15 +67,15 @@ public sealed class Main_Menu : Component, IUpdatable
         Rateus_Button.AddComponent<ButtonEffect>();
     }
 
-    public void showflame() => Tint(Flame, Shown);
+    public void showflame() => Flame.Show();
 
-    public void showflame1() => Tint(Flame1, Shown);
+    public void showflame1() => Flame1.Show();
 
     /// <summary>The truck is home: the drill spins, the spark shows, and after a while the truck drives out again.</summary>
     public void Showflames()
     {
         drillmachine.Tween(TweenRequest.RotateTo(z: 180) with { Time = 0.1f, Loop = LoopType.PingPong });
-        Tint(Flame2, Shown);
+        Flame2.Show();
         StartSequence(delay12());
     }
 
@@ -111,7 +106,7 @@ public sealed class Main_Menu : Component, IUpdatable
     {
         yield return Wait.Seconds(1.2f);
         Character1.Tween(Drive(CharacterAway, nameof(againaddmove)));
-        Tint(Flame2, Hidden);
+        Flame2.Hide();
     }
 
     private IEnumerator<Wait> delay()
@@ -132,6 +127,4 @@ public sealed class Main_Menu : Component, IUpdatable
 
     private static TweenRequest Move(float x, float y, float time, float delay, EaseType ease) =>
         TweenRequest.MoveTo(x: x, y: y) with { Time = time, Delay = delay, Ease = ease };
-
-    private static void Tint(SceneObject target, Vector4 tint) => target.GetComponent<Sprite>()!.Tint = tint;
 }

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brasswick.Platform.Input;
+using Brasswick.Platform.Objects;
+
+namespace Brasswick.Game.Tools;
+
+/// <summary>
+/// Makes a scene object a tool the child picks up and drags. It follows the pointer with the offset at
+/// which it was grabbed, goes back to where it was picked up when let go, and tells the scene's
+/// reactions for this tool (by the scene and the tool's exact name) about each press, drag and release.
+/// </summary>
+public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+{
+    private const float ShowerHeight = 1.775f;
+    private const float JointHeight = 1.51f;
+
+    // The depth of every screen-to-world conversion: the screen point is never set, so it is always 0.
+    private const float ScreenDepth = 0;
+
+    private Vector3 _offset;
+
+    /// <summary>Where the most recently pressed tool (of any kind) was picked up.</summary>
+    public static Vector2 setPosOnUP;
+
+    /// <summary>The reactions the tools run; tests put in their own.</summary>
+    public static ToolReactionTable Reactions { get; set; } = ToolReactionTable.OfTheGame;
+
+    public event Action? ActionDownEvent;
+
+    public event Action? ActionMoveEvent;
+
+    public event Action? ActionUpEvent;
+
+    public void OnPointerDown()
+    {
+        var grabbed = PointerInWorld();
+        var at = Object.Position;
+        _offset = at - grabbed;
+        setPosOnUP = new Vector2(at.X, at.Y);
+        if (React(ToolEvent.Down, new Vector2(at.X, at.Y)))
+            ActionDownEvent?.Invoke();
+    }
+
+    public void OnPointerDrag()
+    {
+        var point = PointerInWorld() + _offset;
+        // The shower only moves sideways, and the joint too; their zone tests still follow the pointer's height.
+        Object.Position = Object.Name switch
+        {
+            "Shower" => new Vector3(point.X, ShowerHeight, 0),
+            "joint" => new Vector3(point.X, JointHeight, 0),
+            _ => point,
+        };
+        if (React(ToolEvent.Drag, new Vector2(point.X, point.Y)))
+            ActionMoveEvent?.Invoke();
+    }
+
+    public void OnPointerUp()
+    {
+        if (Object.Name != "injection")
+            Object.Position = new Vector3(setPosOnUP, 0);
+        var point = PointerInWorld() + _offset;
+        if (React(ToolEvent.Up, new Vector2(point.X, point.Y)))
+            ActionUpEvent?.Invoke();
+    }
+
+    /// <summary>Runs the scene's reactions; false when one of them took the tool away (then nothing more of it runs).</summary>
+    private bool React(ToolEvent toolEvent, Vector2 point)
+    {
+        Reactions.Run(Engine.Scenes.CurrentIndex, toolEvent, this, point);
+        return !IsDestroyed;
+    }
+
+    private Vector3 PointerInWorld() => Engine.ScreenToWorld(new Vector3(Engine.Pointer.ScreenPosition, ScreenDepth));
+}
