@@ -11,12 +11,12 @@ internal static class SoundCheck
     /// <summary>Above this the ear hears hiss and fizz; only a trace of energy may sit there.</summary>
     public const double HarshHertz = 8000;
 
-    public const double MaxHarshShare = 0.005;
+    public const double MaxHarshShare = 0.002;
 
     /// <summary>A one-shot must start and end below −60 dBFS.</summary>
     public const double MaxEdge = 0.001;
 
-    /// <summary>The loop's last-to-first step may be this many times a typical step between neighbours.</summary>
+    /// <summary>How far the join may stray from the loop's own smoothness (see <see cref="Meter.SeamRatio"/>).</summary>
     public const double MaxSeamRatio = 3;
 
     public const long MaxMusicBytes = 1_500_000;
@@ -59,9 +59,7 @@ internal static class SoundCheck
         {
             var seam = Meter.SeamRatio(sound);
             if (seam > MaxSeamRatio)
-                problems.Add($"steps {seam:0.0} times a typical step where it loops");
-            if (Meter.SeamCurveRatio(sound) > 1)
-                problems.Add("kinks harder where it loops than anywhere inside it");
+                problems.Add($"jumps {seam:0.0} times more than is usual inside it where it loops");
             if (Math.Abs(sound.Samples[0]) > 0.01)
                 problems.Add($"starts at {sound.Samples[0]:0.000}, not at a quiet zero crossing");
         }

@@ -44,7 +44,7 @@ internal static class CommonSounds
         for (var g = 0; g < 7; g++)
         {
             var at = 0.26 + (g * 0.075) + chance.Range(0, 0.03);
-            Voices.Bell(sound, at, glints[g % glints.Length], 0.13 * (1 - (g * 0.09)), 0.07);
+            Voices.Ping(sound, at, glints[g % glints.Length], 0.13 * (1 - (g * 0.09)), 0.07);
         }
         sound.LowPass(6500);
         sound.FadeEdges(0.002, 0.3);
@@ -97,8 +97,8 @@ internal static class CommonSounds
         double[] run = [783.99, 880.0, 1046.5, 1174.66, 1318.51, 1567.98];
         for (var n = 0; n < run.Length; n++)
             Voices.Bell(sound, 0.004 + (0.055 * n), run[n], 0.7 + (0.05 * n), 0.2 + (0.02 * n));
-        Voices.Bell(sound, 0.36, 2093.0, 0.22, 0.09);
-        Voices.Bell(sound, 0.45, 2637.0, 0.16, 0.08);
+        Voices.Ping(sound, 0.36, 2093.0, 0.22, 0.09);
+        Voices.Ping(sound, 0.45, 2637.0, 0.16, 0.08);
         // A gentle shimmer, slow enough to hear as sparkle and not as a buzz.
         sound.Process((i, x) => x * (1 - (0.18 * Envelope.RaisedCosine(sound.TimeOf(i) / 0.3) * (0.5 + (0.5 * Math.Sin(2 * Math.PI * 11 * sound.TimeOf(i)))))));
         sound.LowPass(6500);

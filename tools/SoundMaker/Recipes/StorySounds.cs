@@ -82,7 +82,7 @@ internal static class StorySounds
             return x * (0.72 + (0.28 * Math.Sin(2 * Math.PI * 24 * t)));
         });
         sound.LowPass(1200);
-        return FinishLoop(sound, -23);
+        return Mastering.Loop(sound, -23);
     }
 
     /// <summary>A chubby tank's engine: six low "chug"s a second, a swing in their strength, over a soft hum.</summary>
@@ -106,14 +106,6 @@ internal static class StorySounds
         sound.Generate(_ => 0.16 * hum.Next(48));
         sound.LowPass(900);
         sound.HighPass(25);
-        return FinishLoop(sound, -21);
-    }
-
-    internal static Sound FinishLoop(Sound sound, double rmsDecibels, double peakCeilingDecibels = -6)
-    {
-        sound.RemoveOffset();
-        sound.RotateToQuietStart();
-        sound.NormalizeRms(rmsDecibels, peakCeilingDecibels);
-        return sound;
+        return Mastering.Loop(sound, -21);
     }
 }

@@ -28,33 +28,20 @@ internal static class Meter
     }
 
     /// <summary>
-    /// How the loop joins itself: the step from its last sample to its first, against the typical step
-    /// between neighbours inside it (1 is an ordinary step; a click is many times that).
+    /// How smoothly the loop joins itself. At each sample the next one is foretold by carrying on the
+    /// line through the two before it; this is the miss across the join, against the typical miss
+    /// inside the loop. A seamless join scores about 1 or less; a click or step scores many times that.
     /// </summary>
     public static double SeamRatio(Sound sound)
     {
         var s = sound.Samples;
-        var steps = 0.0;
-        for (var i = 1; i < s.Length; i++)
-            steps += (s[i] - s[i - 1]) * (s[i] - s[i - 1]);
-        var typical = Math.Sqrt(steps / (s.Length - 1));
-        var seam = Math.Abs(s[0] - s[^1]);
-        return typical <= 0 ? 0 : seam / typical;
-    }
-
-    /// <summary>
-    /// A second look at the join: the loop's second derivative over the seam, against the loudest one
-    /// inside it. A join that steps or kinks stands out here even when the first step looks ordinary.
-    /// </summary>
-    public static double SeamCurveRatio(Sound sound)
-    {
-        var s = sound.Samples;
         var n = s.Length;
-        double Curve(int i) => Math.Abs(s[(i + 1) % n] - (2 * s[i]) + s[(i + n - 1) % n]);
-        var inside = 0.0;
+        double Miss(int i) => Math.Abs(s[(i + 1) % n] - (2 * s[i]) + s[(i + n - 1) % n]);
+        var sum = 0.0;
         for (var i = 1; i < n - 1; i++)
-            inside = Math.Max(inside, Curve(i));
-        var seam = Math.Max(Curve(0), Curve(n - 1));
-        return inside <= 0 ? 0 : seam / inside;
+            sum += Miss(i) * Miss(i);
+        var typical = Math.Sqrt(sum / (n - 2));
+        var seam = Math.Max(Miss(0), Miss(n - 1));
+        return typical <= 0 ? 0 : seam / typical;
     }
 }

@@ -51,13 +51,4 @@ internal sealed class Oscillator
             partials[k - 1] = 1.0 / k * Math.Exp(-k / (double)count * 2);
         return partials;
     }
-
-    /// <summary>A rounded square: odd harmonics only, falling faster than a real square's.</summary>
-    public static double[] RoundSquare(int count)
-    {
-        var partials = new double[count];
-        for (var k = 1; k <= count; k += 2)
-            partials[k - 1] = 1.0 / (k * k * 0.5 + 0.5);
-        return partials;
-    }
 }

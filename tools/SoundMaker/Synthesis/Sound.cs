@@ -88,11 +88,12 @@ internal sealed class Sound
             Samples[i] = process(i, Samples[i]);
     }
 
-    /// <summary>Takes the brightness off: a 12 dB-an-octave low-pass over the whole sound.</summary>
+    /// <summary>Takes the brightness off: a steep low-pass (24 dB an octave) over the whole sound, so no hiss is left above it.</summary>
     public void LowPass(double hertz)
     {
-        var filter = new StateVariableFilter(SampleRate, hertz);
-        Process((_, x) => filter.Low(x));
+        var first = new StateVariableFilter(SampleRate, hertz);
+        var second = new StateVariableFilter(SampleRate, hertz);
+        Process((_, x) => second.Low(first.Low(x)));
     }
 
     /// <summary>Takes out rumble and offset below <paramref name="hertz"/>.</summary>
@@ -185,11 +186,11 @@ internal sealed class Sound
         // Energy of the window round a sample; the window may wrap round the loop's end.
         double Around(int centre)
         {
-            var from = (((centre - (window / 2)) % Length) + Length) % Length;
-            var to = from + window;
-            return to <= Length
-                ? energy[to] - energy[from]
-                : energy[Length] - energy[from] + energy[to - Length];
+            var first = (((centre - (window / 2)) % Length) + Length) % Length;
+            var end = first + window;
+            return end <= Length
+                ? energy[end] - energy[first]
+                : energy[Length] - energy[first] + energy[end - Length];
         }
 
         var best = 0;

@@ -16,6 +16,14 @@ internal static class Voices
             + (0.06 * Envelope.Pluck(t, 0.003, decay * 0.2) * three.Next(frequency * 3))));
     }
 
+    /// <summary>A pure sine glint with no overtones: sparkle that stays sweet however high it is pitched.</summary>
+    public static void Ping(Sound into, double start, double frequency, double velocity, double decay)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        var tone = new Oscillator(into.SampleRate);
+        into.AddVoice(start, decay * 7, t => velocity * Envelope.Pluck(t, 0.003, decay) * tone.Next(frequency));
+    }
+
     /// <summary>
     /// A bubble: a sine whose pitch rises as it rings, the sound of a bubble closing or bursting.
     /// <paramref name="rise"/> is how far the pitch climbs (1.5 is up by half).
