@@ -57,6 +57,9 @@ public sealed class AudioOutput : IDisposable
         _paused = board.Paused;
         board.Started += OnStarted;
         board.Stopped += OnStopped;
+        // The first scene starts before the window opens: its music is already on the board.
+        foreach (var source in board.Playing.ToList())
+            OnStarted(source);
     }
 
     /// <summary>An audio device was opened and still works; false for the rest of the run once it failed.</summary>

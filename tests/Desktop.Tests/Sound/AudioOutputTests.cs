@@ -49,6 +49,20 @@ public sealed class AudioOutputTests
         Assert.All(world.Device.Voices, voice => Assert.True(voice.Disposed));
     }
 
+    [Fact]
+    public void A_tune_that_started_before_the_output_was_made_is_heard_too()
+    {
+        var device = new FakeVoices();
+        using var world = new AudioWorld(device, withOutput: false);
+        world.WriteClip("theme", Wav.Silence(0.5f));
+        var theme = world.Source("theme", loop: true, music: true);
+        theme.Play();
+
+        using var output = new AudioOutput(world.Engine.Sounds, world.Engine.Log, device);
+
+        Assert.Equal("playing", Assert.IsType<FakeVoice>(output.VoiceOf(theme)).State);
+    }
+
     [Theory]
     [InlineData(false, 0.5f, false, 0.4f)]
     [InlineData(true, 0.5f, false, 0.1f)]
