@@ -65,6 +65,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
             _restColour = new Vector3(tint.X, tint.Y, tint.Z);
             _shaded.Tint = new Vector4(_restColour * PressedShade, tint.W);
         }
+        // A button that carries a sound answers the finger with it.
+        Object.GetComponent<Audio.SoundSource>()?.Play();
         if (OnPress.Length > 0)
             Target?.SendMessage(OnPress);
     }

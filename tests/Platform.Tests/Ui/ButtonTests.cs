@@ -212,6 +212,30 @@ public sealed class ButtonTests
         Assert.Equal((0.8f, RestTint), (button.Scale, button.Sprite.Tint));
     }
 
+    [Fact]
+    public void A_button_that_carries_a_sound_plays_it_when_pressed()
+    {
+        using var world = new TestWorld("""
+            { "objects": [
+              { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
+              { "name": "Play", "components": [
+                { "type": "Sprite", "Size": [1, 1] },
+                { "type": "BoxCollider", "Size": [1, 1] },
+                { "type": "Button" },
+                { "type": "SoundSource", "Clip": "common/tap", "PlayOnStart": false }
+              ] }
+            ] }
+            """);
+        Audio.TestSounds.WriteSilence(world, "common/tap", 0.2f);
+        world.Host.Start(0);
+        var sound = world.Host.Object("Play").GetComponent<Platform.Audio.SoundSource>()!;
+
+        world.Host.PointerDown(Vector2.Zero);
+        world.Host.Step();
+
+        Assert.True(sound.IsPlaying);
+    }
+
     private sealed class Vector4Close : IEqualityComparer<Vector4>
     {
         public bool Equals(Vector4 x, Vector4 y) => Vector4.Distance(x, y) < 1e-5f;
