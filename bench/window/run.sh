@@ -140,7 +140,7 @@ pair() {
     "$label" "$wa" "$wb" "$wr" "$tw" "$ca" "$cb" "$cr" "$tc" "$ma" "$mb" "$mr" "$tm"
 }
 
-echo "date $(date -u +%F)   nproc $(nproc)   RAM $(free -m | awk '/^Mem:/ {print $2}') MiB   dotnet $(dotnet --version)   RUNS=$RUNS FRAME_RUNS=$FRAME_RUNS"
+echo "date $(date -u '+%F %H:%M')   game $(git -C ../.. describe --always --dirty 2>/dev/null || echo '?')   nproc $(nproc)   RAM $(free -m | awk '/^Mem:/ {print $2}') MiB   dotnet $(dotnet --version)   RUNS=$RUNS FRAME_RUNS=$FRAME_RUNS"
 if command -v glxinfo >/dev/null; then glxinfo -B 2>/dev/null | grep -m1 'renderer string' || true; fi
 
 # The game logs its back buffer size; the comparison only holds at mg-floor's 1280x720.

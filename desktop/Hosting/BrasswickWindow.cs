@@ -1,5 +1,6 @@
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Sound;
+using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using FontStashSharp;
@@ -29,6 +30,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private SpriteBatch? _batch;
     private SceneDrawer? _drawer;
+    private AdOverlayDrawer? _adDrawer;
+    private bool _pressOnAds;
     private ArtTextures? _art;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -73,7 +76,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
-        _drawer = new SceneDrawer(_engine, _batch, _art, LoadFonts());
+        var fonts = LoadFonts();
+        _drawer = new SceneDrawer(_engine, _batch, _art, fonts);
+        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, fonts);
         _audio = new AudioOutput(_engine.Sounds, _engine.Log)
         {
             Muted = _options.Muted,
@@ -108,6 +113,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         {
             device.Viewport = new Viewport(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
             _drawer!.Draw(_letterbox.Width, _letterbox.Height);
+            _adDrawer!.Draw(_letterbox.Width, _letterbox.Height);
         }
         _framesDrawn++;
         if (_options.ScreenshotAtFrame == _framesDrawn)
@@ -123,11 +129,14 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _audio?.Dispose();
+            _adDrawer?.Dispose();
             _art?.Dispose();
             _batch?.Dispose();
         }
         base.Dispose(disposing);
     }
+
+    private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
 
     private static (int Width, int Height) DefaultSize()
     {
@@ -144,7 +153,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (IsActive == _wasActive)
             return;
         _wasActive = IsActive;
-        _engine.Time.Paused = !IsActive;
+        // A full-screen ad keeps the game paused when the window comes back into focus.
+        _engine.Time.Paused = !IsActive || Ads.IsShowing;
         if (!IsActive)
         {
             _engine.Pointer.Cancel();
@@ -178,6 +188,15 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var at = _letterbox.WindowToView(new XnaVector2(mouse.X, mouse.Y));
         // A press that starts on the bars beside the view is no press of the game's.
         var pressed = mouse.LeftButton == ButtonState.Pressed && (_wasPressed || _letterbox.Contains(new XnaVector2(mouse.X, mouse.Y)));
+        // While a full-screen ad shows, or for a press that began on the banner, the pointer is the ad's.
+        if (pressed && !_wasPressed && Ads.Press(at))
+            _pressOnAds = true;
+        if (_pressOnAds || Ads.IsShowing)
+        {
+            _pressOnAds &= pressed;
+            _wasPressed = pressed;
+            return;
+        }
         if (pressed && !_wasPressed)
             _engine.Pointer.Press(at);
         else if (!pressed && _wasPressed)
