@@ -84,7 +84,7 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void Play_bursts_its_stars_and_leaves_for_the_story_1_2_s_later()
+    public void Play_during_the_intro_bursts_its_stars_and_leaves_for_the_story_1_2_s_later()
     {
         _host.Run(3);
         _host.Tap(Find("Play_Button"));
@@ -92,8 +92,8 @@ public sealed class MenuSceneTests : IDisposable
         _host.Run(1.1f);
         Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
         _host.Run(0.15f);
-        // The story scene arrives with its own issue; until then the attempt is what shows.
-        Assert.True(_host.Engine.Scenes.CurrentIndex == 1 || _host.Log.Lines.Any(line => line.Text.StartsWith("Scene 1 was not loaded", StringComparison.Ordinal)));
+        Assert.Equal(1, _host.Engine.Scenes.CurrentIndex);
+        Assert.NotNull(_host.Engine.Find("Music")); // the tune goes on into the story
     }
 
     [Theory]
