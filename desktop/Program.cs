@@ -35,7 +35,11 @@ try
     var engine = new Engine(GameScenes.Catalogue(BrasswickGame.ContentRoot), new ComponentTypes(typeof(BrasswickGame).Assembly), device, log);
     engine.Scenes.LoadNow(command.Scene ?? 0);
 
-    var artStore = new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), new ArtCache(Path.Combine(folders.Cache, "art"), log.Warning));
+    var artCache = Path.Combine(folders.Cache, "art");
+    // With an empty cache the SVG library's first use costs a good part of a second: pay it beside opening the window.
+    if (!Directory.Exists(artCache) || !Directory.EnumerateFileSystemEntries(artCache).Any())
+        _ = Task.Run(SvgRasterizer.WarmUp);
+    var artStore = new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), new ArtCache(artCache, log.Warning));
     var services = new DesktopServices(folders, device, settingsFile, settings, artStore, log);
     var options = new WindowOptions
     {

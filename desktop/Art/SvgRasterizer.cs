@@ -16,6 +16,14 @@ public static class SvgRasterizer
     /// <summary>Changes whenever the same SVG could come out as different pixels: a cached picture made under another stamp is stale.</summary>
     public static readonly string Stamp = $"trim-rim-1;svg.skia {typeof(SKSvg).Assembly.GetName().Version};skiasharp {typeof(SKCanvas).Assembly.GetName().Version}";
 
+    private static readonly byte[] Tiny = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 20 20\"><circle cx=\"10\" cy=\"10\" r=\"8\" fill=\"#FFD23F\"/></svg>"u8.ToArray();
+
+    /// <summary>
+    /// Draws a tiny picture, so the SVG library is loaded and compiled before the first real one is
+    /// needed; a start with an empty cache does this beside opening the window.
+    /// </summary>
+    public static void WarmUp() => Rasterize("(warm-up)", Tiny, 10);
+
     /// <summary>Reads and draws one file.</summary>
     public static RasterArt Rasterize(string file, float density) => Rasterize(file, ReadFile(file), density);
 

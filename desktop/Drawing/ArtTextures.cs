@@ -28,6 +28,23 @@ internal sealed class ArtTextures : IDisposable
         _density = MathF.Max(DensityStep, MathF.Ceiling(pixelsPerUnit / DensityStep) * DensityStep);
     }
 
+    /// <summary>Draws the named pictures on worker threads, so the first frames only upload them.</summary>
+    public void PrepareInBackground(IEnumerable<string> names)
+    {
+        var wanted = names.Distinct(StringComparer.Ordinal).ToList();
+        _ = Task.Run(() => Parallel.ForEach(wanted, name =>
+        {
+            try
+            {
+                _store.Get(name, _density);
+            }
+            catch (ArtLoadException)
+            {
+                // reported once, on the game thread, when the picture is first drawn
+            }
+        }));
+    }
+
     public DrawableArt? Get(string art)
     {
         if (_textures.TryGetValue(art, out var known))

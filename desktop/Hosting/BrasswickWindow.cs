@@ -3,6 +3,8 @@ using Brasswick.Desktop.Sound;
 using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
+using Brasswick.Platform.Particles;
+using Brasswick.Platform.Rendering;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -76,6 +78,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
+        _art.PrepareInBackground(ScenePictures());
         var fonts = LoadFonts();
         _drawer = new SceneDrawer(_engine, _batch, _art, fonts);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, fonts);
@@ -137,6 +140,18 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     }
 
     private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
+
+    /// <summary>The pictures the first scene shows: its sprites' and its particles'.</summary>
+    private List<string> ScenePictures() => _engine.AllObjects
+        .SelectMany(node => node.Components)
+        .Select(component => component switch
+        {
+            Sprite sprite => sprite.Art,
+            ParticleEmitter emitter => emitter.Art,
+            _ => "",
+        })
+        .Where(name => name.Length > 0)
+        .ToList();
 
     private static (int Width, int Height) DefaultSize()
     {
