@@ -1,0 +1,118 @@
+using System.Numerics;
+using Brasswick.Game.Effects;
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tools;
+using Brasswick.Platform.Particles;
+using Brasswick.Platform.Tweens;
+
+namespace Brasswick.Game.Tests.Wash;
+
+/// <summary>How long the wash bay's tools must be rubbed over the tank, and what ends their work.</summary>
+public sealed class WashReactionsTests : IDisposable
+{
+    private static readonly Vector2 ToolPlace = new(3.824509f, -1.678953f);
+
+    private readonly WashBay _bay = new();
+
+    public void Dispose() => _bay.Dispose();
+
+    private float Alpha(string name) => _bay[name].Alpha();
+
+    private static string Layer(int number) => number == 0 ? "Bubbleslayers" : $"Bubbleslayers{number}";
+
+    /// <summary>The tool in the child's reach and draggable, as its step makes it.</summary>
+    private void Ready(string tool)
+    {
+        var toolObject = _bay[tool];
+        if (tool != "Shower")
+            toolObject.LocalPosition = new Vector3(ToolPlace, 0);
+        toolObject.AddComponent<DDrag>();
+        _bay.Host.Step();
+    }
+
+    [Theory]
+    [InlineData("Dryer", "Rect", "Fire", 101)]
+    [InlineData("Dryer", "Rect1", "Fire1", 182)]
+    [InlineData("Dryer", "Rect2", "Fire2", 182)]
+    [InlineData("Dryer", "Rect3", "Fire3", 182)]
+    [InlineData("Shower", "BG", "Mudspots", 182)]
+    [InlineData("Brush", "Rect2", "Mudspots1", 182)]
+    [InlineData("Brush", "Rect4", "Mudspots3", 182)]
+    [InlineData("Brush", "Rect5", "Mudspots2", 182)]
+    [InlineData("Brush", "Rect6", "Mudspots8", 182)]
+    [InlineData("Rinse", "BG", "Bubbleslayers", 902)]
+    public void A_sprite_goes_on_exactly_the_drag_call_that_its_fade_steps_reach(string tool, string zone, string sprite, int call)
+    {
+        if (tool == "Rinse")
+        {
+            WashBay.State.check5 = true;
+            WashBay.State.check7 = true;
+            for (var layer = 0; layer <= 8; layer++)
+                _bay[Layer(layer)].Show();
+            tool = "Shower";
+        }
+        Ready(tool);
+        _bay.PickUp(tool);
+
+        _bay.Hold(_bay.Middle(zone), call - 1);
+        Assert.True(Alpha(sprite) > 0, $"{sprite} went before drag call {call}");
+        _bay.Hold(_bay.Middle(zone));
+        Assert.Equal(0, Alpha(sprite));
+    }
+
+    [Fact]
+    public void A_fire_that_is_out_no_longer_reacts_to_the_dryer()
+    {
+        WashBay.State.check1 = true;
+        Ready("Dryer");
+        _bay.PickUp("Dryer");
+        _bay.Hold(_bay.Middle("Rect"), 150);
+
+        Assert.Equal(1, Alpha("Fire"));
+        Assert.False(_bay["Flameparticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
+        Assert.Equal(Vector3.One, _bay["Arrow3"].LocalScale);
+    }
+
+    [Fact]
+    public void The_soap_never_finishes_over_the_hull_s_rear_and_finishes_at_once_off_it_leaving_from_where_it_is()
+    {
+        for (var layer = 1; layer <= 8; layer++)
+            _bay[Layer(layer)].SetAlpha(0.95f);
+        Ready("Soap");
+        _bay.PickUp("Soap");
+        _bay.Hold(_bay.Middle("Rect1"), 30);
+        Assert.True(_bay["Soap"].HasComponent<DDrag>());
+
+        var off = _bay.Middle("Rect3");
+        _bay.Hold(off);
+        Assert.False(_bay["Soap"].HasComponent<DDrag>());
+        Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(1, Alpha(Layer(layer))));
+
+        // The release finds no DDrag: no snap back to where it was picked up, no pulse from the release.
+        var pulses = _bay["Soap"].Components.OfType<ScaleBtnEffect>().Count();
+        _bay.LetGo();
+        Assert.InRange(_bay["Soap"].Position.X, off.X, off.X + 0.2f); // already sliding out, from here
+        Assert.Equal(pulses, _bay["Soap"].Components.OfType<ScaleBtnEffect>().Count());
+        _bay.Host.Run(0.5f);
+        Assert.True(_bay["Soap"].IsTweening(TweenKind.Move));
+        Assert.True(_bay["Soap"].Position.X > off.X);
+    }
+
+    [Fact]
+    public void The_shower_that_has_washed_the_mud_off_stays_where_it_was_left_without_its_pulse()
+    {
+        Ready("Shower");
+        _bay.PickUp("Shower");
+        var at = new Vector2(-0.5f, -0.8f);
+        _bay.Hold(at, 182);
+        Assert.True(WashBay.State.check5);
+        _bay.LetGo();
+
+        Assert.Equal(-0.5f, _bay["Shower"].Position.X, 4);
+        Assert.Equal(1.775f, _bay["Shower"].Position.Y, 4);
+        Assert.False(_bay["Shower"].IsTweening(TweenKind.ScaleTo));
+        Assert.False(_bay["Showerparticles"].GetComponent<ParticleEmitter>()!.IsEmitting);
+        // The mud wash is what calls the brush.
+        Assert.True(_bay["Brushbtn"].HasComponent<ScaleBtnEffect>());
+    }
+}
