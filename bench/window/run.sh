@@ -4,9 +4,9 @@
 # where the game's window (two thirds of the display) is 1280x720 like mg-floor's.
 #
 #   1. start to exit: the game's menu `--frames 30` against `mg-floor --frames 30 --sprites 1`, the game
-#      cold (empty art cache every run) and warm (cache kept), JIT build and R2R publish; then two rows
-#      that show where a difference comes from: mg-floor paced at 60 Hz like the game (`--fixed`), and
-#      both programs quitting after their first frame (`--frames 1`);
+#      cold (empty art cache every run) and warm (cache kept), JIT build and R2R publish; then, for each
+#      build, rows that show where a difference comes from: mg-floor paced at 60 Hz like the game
+#      (`--fixed`), and both programs quitting after their first frame (`--frames 1`);
 #   2. CPU per drawn frame of the menu after its intro: (process CPU of a LONG-frame run - that of a
 #      SHORT-frame run) / (LONG - SHORT), against mg-floor `--fixed` with K sprites, the same way; with
 #      llvmpipe's default threads and with LP_NUM_THREADS=1.
@@ -16,7 +16,7 @@
 #
 #   ./run.sh                         everything (about 9 minutes on 15 cores)
 #   RUNS=3 FRAME_RUNS=2 ./run.sh     a quick look
-#   K="58 34" ./run.sh               also mg-floor at the menu's fill (see README.md)
+#   K="58 34" ./run.sh               also mg-floor at the menu's area (see README.md; about 2.5 minutes more)
 #   THREADS=all EXTRAS=0 ./run.sh    skip LP_NUM_THREADS=1 and the explaining rows
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
