@@ -15,7 +15,6 @@ public class ParticleBenchmarks
 {
     private const int Emitters = 5;
     private const int Cap = 200;
-    private const string FileName = "particles.jsonc";
 
     private string _content = "";
     private Engine _engine = null!;
@@ -24,11 +23,8 @@ public class ParticleBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _content = Path.Combine(Path.GetTempPath(), "brasswick-bench", Guid.NewGuid().ToString("N"));
-        var scenes = Path.Combine(_content, "scenes");
-        Directory.CreateDirectory(scenes);
-        File.WriteAllText(Path.Combine(scenes, FileName), SceneText());
-        _engine = new Engine(new SceneCatalogue(scenes, [FileName]), new ComponentTypes());
+        _content = BenchScene.WriteContent(SceneText());
+        _engine = new Engine(BenchScene.Catalogue(_content), new ComponentTypes());
         _engine.Scenes.LoadNow(0);
         // Three seconds: every emitter has filled up, and the first particles have died and been replaced.
         for (var i = 0; i < 180; i++)

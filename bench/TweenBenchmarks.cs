@@ -17,7 +17,6 @@ public class TweenBenchmarks
 {
     private const int Objects = 150;
     private const int Bobbing = 50;
-    private const string FileName = "tweens.jsonc";
 
     private static readonly TweenRequest Pulse = TweenRequest.ScaleTo(x: 1.1f, y: 1.1f) with { Speed = 0.2f, Ease = EaseType.EaseOutElastic, Loop = LoopType.PingPong };
 
@@ -29,11 +28,8 @@ public class TweenBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _content = Path.Combine(Path.GetTempPath(), "brasswick-bench", Guid.NewGuid().ToString("N"));
-        var scenes = Path.Combine(_content, "scenes");
-        Directory.CreateDirectory(scenes);
-        File.WriteAllText(Path.Combine(scenes, FileName), """{ "objects": [ { "name": "Main Camera", "components": [ { "type": "Camera" } ] } ] }""");
-        _engine = new Engine(new SceneCatalogue(scenes, [FileName]), new ComponentTypes());
+        _content = BenchScene.WriteContent("""{ "objects": [ { "name": "Main Camera", "components": [ { "type": "Camera" } ] } ] }""");
+        _engine = new Engine(BenchScene.Catalogue(_content), new ComponentTypes());
         _engine.Scenes.LoadNow(0);
         _things = [.. Enumerable.Range(0, Objects).Select(i => _engine.Add(new SceneObject($"Thing{i}") { LocalPosition = new Vector3(i % 15 - 7, i / 15 - 5, 0) * 0.5f }))];
         for (var i = 0; i < Objects; i++)
