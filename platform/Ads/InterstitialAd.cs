@@ -4,10 +4,7 @@ namespace Brasswick.Platform.Ads;
 public sealed class InterstitialAd
 {
     private readonly PrimaryAdNetwork _network;
-    private int _load;
-    private HouseAd? _card;
-    private bool _isTest;
-    private bool _shown;
+    private readonly FullScreenCard _card;
 
     public InterstitialAd(PrimaryAdNetwork network, string adUnitId)
     {
@@ -15,6 +12,7 @@ public sealed class InterstitialAd
         ArgumentNullException.ThrowIfNull(adUnitId);
         _network = network;
         AdUnitId = adUnitId;
+        _card = new FullScreenCard(network, AdFormat.Interstitial, adUnitId, rewarded: false);
     }
 
     public event EventHandler? Loaded;
@@ -45,45 +43,26 @@ public sealed class InterstitialAd
     {
         if (IsDestroyed)
             return;
-        var load = ++_load;
-        _card = null;
-        _shown = false;
-        _network.Load(AdFormat.Interstitial, AdUnitId, request,
-            (card, isTest) =>
-            {
-                if (load != _load || IsDestroyed)
-                    return;
-                _card = card;
-                _isTest = isTest;
-                Loaded?.Invoke(this, EventArgs.Empty);
-            },
-            message =>
-            {
-                if (load == _load && !IsDestroyed)
-                    FailedToLoad?.Invoke(this, new AdFailedEventArgs(message));
-            });
+        _card.Load(request, () => !IsDestroyed,
+            () => Loaded?.Invoke(this, EventArgs.Empty),
+            message => FailedToLoad?.Invoke(this, new AdFailedEventArgs(message)));
     }
 
     /// <summary>Loaded and not shown yet.</summary>
-    public bool IsLoaded() => !IsDestroyed && _card is not null && !_shown;
+    public bool IsLoaded() => !IsDestroyed && _card.IsLoaded;
 
     public void Show()
     {
         if (IsDestroyed)
             return;
-        var failure = _shown ? PrimaryAdNetwork.AlreadyShownMessage : _card is null ? PrimaryAdNetwork.NotLoadedMessage : null;
-        if (failure is null && !_network.Networks.Overlay.Ask(new FullScreenShow(_card!, _isTest, Rewarded: false, OnOpened, OnClosed)))
-            failure = PrimaryAdNetwork.AnotherAdShowingMessage;
-        if (failure is not null)
+        if (_card.Show(OnOpened, OnClosed) is { } failure)
         {
             _network.ReportLater(() =>
             {
                 if (!IsDestroyed)
                     FailedToShow?.Invoke(this, new AdFailedEventArgs(failure));
             });
-            return;
         }
-        _shown = true;
     }
 
     public void Destroy() => IsDestroyed = true;

@@ -7,10 +7,7 @@ namespace Brasswick.Platform.Ads;
 public sealed class RewardedAd
 {
     private readonly PrimaryAdNetwork _network;
-    private int _load;
-    private HouseAd? _card;
-    private bool _isTest;
-    private bool _shown;
+    private readonly FullScreenCard _card;
 
     public RewardedAd(PrimaryAdNetwork network, string adUnitId)
     {
@@ -18,6 +15,7 @@ public sealed class RewardedAd
         ArgumentNullException.ThrowIfNull(adUnitId);
         _network = network;
         AdUnitId = adUnitId;
+        _card = new FullScreenCard(network, AdFormat.Rewarded, adUnitId, rewarded: true);
     }
 
     public event EventHandler? Loaded;
@@ -35,41 +33,17 @@ public sealed class RewardedAd
 
     public string AdUnitId { get; }
 
-    public void LoadAd(AdRequest request)
-    {
-        var load = ++_load;
-        _card = null;
-        _shown = false;
-        _network.Load(AdFormat.Rewarded, AdUnitId, request,
-            (card, isTest) =>
-            {
-                if (load != _load)
-                    return;
-                _card = card;
-                _isTest = isTest;
-                Loaded?.Invoke(this, EventArgs.Empty);
-            },
-            message =>
-            {
-                if (load == _load)
-                    FailedToLoad?.Invoke(this, new AdFailedEventArgs(message));
-            });
-    }
+    public void LoadAd(AdRequest request) => _card.Load(request, static () => true,
+        () => Loaded?.Invoke(this, EventArgs.Empty),
+        message => FailedToLoad?.Invoke(this, new AdFailedEventArgs(message)));
 
     /// <summary>Loaded and not shown yet.</summary>
-    public bool IsLoaded() => _card is not null && !_shown;
+    public bool IsLoaded() => _card.IsLoaded;
 
     public void Show()
     {
-        var failure = _shown ? PrimaryAdNetwork.AlreadyShownMessage : _card is null ? PrimaryAdNetwork.NotLoadedMessage : null;
-        if (failure is null && !_network.Networks.Overlay.Ask(new FullScreenShow(_card!, _isTest, Rewarded: true, OnOpened, OnClosed)))
-            failure = PrimaryAdNetwork.AnotherAdShowingMessage;
-        if (failure is not null)
-        {
+        if (_card.Show(OnOpened, OnClosed) is { } failure)
             _network.ReportLater(() => FailedToShow?.Invoke(this, new AdFailedEventArgs(failure)));
-            return;
-        }
-        _shown = true;
     }
 
     private void OnOpened() => Opening?.Invoke(this, EventArgs.Empty);
