@@ -182,12 +182,15 @@ public sealed class WashReactions : SceneToolReactions
         Wash_Scene.Dropsound.StopPlaying();
     }
 
-    private static void BrushDown(DDrag tool, Vector2 point)
+    private static void BrushDown(DDrag tool, Vector2 point) => PickUp(Wash_Scene.Brush, Wash_Scene.rubingsound);
+
+    /// <summary>A tool in the hand stops pulsing, is its own size again, and starts its working sound.</summary>
+    private static void PickUp(SceneObject held, SceneObject workingSound)
     {
         Wash_Scene.PickingSound.PlaySound();
-        Wash_Scene.Brush.StopTweens();
-        Wash_Scene.Brush.LocalScale = Vector3.One;
-        Wash_Scene.rubingsound.PlaySound();
+        held.StopTweens();
+        held.LocalScale = Vector3.One;
+        workingSound.PlaySound();
     }
 
     private static void BrushDrag(DDrag tool, Vector2 point)
@@ -232,13 +235,7 @@ public sealed class WashReactions : SceneToolReactions
         Wash_Scene.rubingsound.StopPlaying();
     }
 
-    private static void SoapDown(DDrag tool, Vector2 point)
-    {
-        Wash_Scene.PickingSound.PlaySound();
-        Wash_Scene.Soap.StopTweens();
-        Wash_Scene.Soap.LocalScale = Vector3.One;
-        Wash_Scene.SoapSound.PlaySound();
-    }
+    private static void SoapDown(DDrag tool, Vector2 point) => PickUp(Wash_Scene.Soap, Wash_Scene.SoapSound);
 
     private static void SoapDrag(DDrag tool, Vector2 point)
     {
