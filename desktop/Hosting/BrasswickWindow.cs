@@ -53,7 +53,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         {
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
+            HardwareModeSwitch = false, // borderless fullscreen
+            IsFullScreen = options.Fullscreen,
         };
+        // Sized before the device is made, so the window first appears at the size it keeps.
+        (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
         Content.RootDirectory = "content";
@@ -63,11 +67,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         Window.Title = "Brasswick";
         Window.AllowUserResizing = true;
-        var (width, height) = DefaultSize();
-        _graphics.PreferredBackBufferWidth = width;
-        _graphics.PreferredBackBufferHeight = height;
-        _graphics.HardwareModeSwitch = false; // borderless fullscreen
-        _graphics.IsFullScreen = _options.Fullscreen;
         _graphics.ApplyChanges();
         _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
         base.Initialize();
@@ -196,13 +195,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         if (!IsActive || _letterbox.IsEmpty)
             return;
-        var mouse = Mouse.GetState(Window);
+        var (window, down) = ReadMouse();
         // The engine's screen is the 1920 × 1080 view; the letterbox maps window pixels onto it.
         _engine.Screen.Width = _letterbox.ViewWidth;
         _engine.Screen.Height = _letterbox.ViewHeight;
-        var at = _letterbox.WindowToView(new XnaVector2(mouse.X, mouse.Y));
+        var at = _letterbox.WindowToView(window);
         // A press that starts on the bars beside the view is no press of the game's.
-        var pressed = mouse.LeftButton == ButtonState.Pressed && (_wasPressed || _letterbox.Contains(new XnaVector2(mouse.X, mouse.Y)));
+        var pressed = down && (_wasPressed || _letterbox.Contains(window));
         // While a full-screen ad shows, or for a press that began on the banner, the pointer is the ad's.
         if (pressed && !_wasPressed && Ads.Press(at))
             _pressOnAds = true;
@@ -219,6 +218,14 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         else
             _engine.Pointer.Move(at);
         _wasPressed = pressed;
+    }
+
+    private (XnaVector2 At, bool Down) ReadMouse()
+    {
+        if (SdlMouse.TryRead(out var x, out var y, out var down))
+            return (new XnaVector2(x, y), down);
+        var mouse = Mouse.GetState(Window);
+        return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
     }
 
     private FontSystem? LoadFonts()
