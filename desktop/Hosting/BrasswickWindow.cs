@@ -33,14 +33,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private SpriteBatch? _batch;
     private SceneDrawer? _drawer;
     private AdOverlayDrawer? _adDrawer;
-    private bool _pressOnAds;
     private ArtTextures? _art;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
     private Color _bars = Color.Black;
     private int _barsForScene = -1;
     private bool _wasActive = true;
-    private bool _wasPressed;
+    private readonly PlayerInput _input;
     private KeyboardState _keys;
     private int _framesDrawn;
 
@@ -49,6 +48,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _engine = engine;
         _services = services;
         _options = options;
+        _input = new PlayerInput(engine);
         _graphics = new GraphicsDeviceManager(this)
         {
             SynchronizeWithVerticalRetrace = true,
@@ -170,10 +170,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         // A full-screen ad keeps the game paused when the window comes back into focus.
         _engine.Time.Paused = !IsActive || Ads.IsShowing;
         if (!IsActive)
-        {
-            _engine.Pointer.Cancel();
-            _wasPressed = false;
-        }
+            _input.Cancel();
     }
 
     private void FollowKeys()
@@ -201,23 +198,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _engine.Screen.Height = _letterbox.ViewHeight;
         var at = _letterbox.WindowToView(window);
         // A press that starts on the bars beside the view is no press of the game's.
-        var pressed = down && (_wasPressed || _letterbox.Contains(window));
-        // While a full-screen ad shows, or for a press that began on the banner, the pointer is the ad's.
-        if (pressed && !_wasPressed && Ads.Press(at))
-            _pressOnAds = true;
-        if (_pressOnAds || Ads.IsShowing)
-        {
-            _pressOnAds &= pressed;
-            _wasPressed = pressed;
-            return;
-        }
-        if (pressed && !_wasPressed)
-            _engine.Pointer.Press(at);
-        else if (!pressed && _wasPressed)
-            _engine.Pointer.Release(at);
-        else
-            _engine.Pointer.Move(at);
-        _wasPressed = pressed;
+        _input.Follow(at, down && (_input.IsPressed || _letterbox.Contains(window)));
     }
 
     private (XnaVector2 At, bool Down) ReadMouse()

@@ -27,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
     {
         Device = new HeadlessDevice();
         Engine = new Engine(catalogue, new ComponentTypes(componentAssemblies), Device);
+        Input = new PlayerInput(Engine);
     }
 
     public Engine Engine { get; }
@@ -34,6 +35,9 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessDevice Device { get; }
 
     public DebugLog Log => Engine.Log;
+
+    /// <summary>The finger the pointer calls below move: the ads' while one is up, the game's otherwise.</summary>
+    public PlayerInput Input { get; }
 
     /// <summary>Loads the first scene at once; a broken scene file throws its <see cref="SceneFileException"/>.</summary>
     public void Start(int scene = 0) => Engine.Scenes.LoadNow(scene);
@@ -67,11 +71,11 @@ public sealed class HeadlessHost : IDisposable
     public SceneObject Object(string name) =>
         Engine.Find(name) ?? throw new KeyNotFoundException($"No active object named '{name}' in scene {Engine.Scenes.CurrentIndex}.");
 
-    public void PointerDown(Vector2 world) => Engine.Pointer.Press(Engine.WorldToScreen(world));
+    public void PointerDown(Vector2 world) => Input.Follow(Engine.WorldToScreen(world), pressed: true);
 
-    public void PointerMove(Vector2 world) => Engine.Pointer.Move(Engine.WorldToScreen(world));
+    public void PointerMove(Vector2 world) => Input.Follow(Engine.WorldToScreen(world), Input.IsPressed);
 
-    public void PointerUp(Vector2 world) => Engine.Pointer.Release(Engine.WorldToScreen(world));
+    public void PointerUp(Vector2 world) => Input.Follow(Engine.WorldToScreen(world), pressed: false);
 
     /// <summary>A short tap at a world point: down, a frame, up, a frame.</summary>
     public void Tap(Vector2 world)
