@@ -19,6 +19,10 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
 
     private Vector3 _offset;
 
+    // A press that began before the tool could be picked up (it was still sliding in) is not this tool's:
+    // it gets no drag and no release, so the tool is neither carried from a stale grab nor put down elsewhere.
+    private bool _held;
+
     /// <summary>Where the most recently pressed tool (of any kind) was picked up.</summary>
     public static Vector2 setPosOnUP;
 
@@ -37,12 +41,15 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
         var at = Object.Position;
         _offset = at - grabbed;
         setPosOnUP = new Vector2(at.X, at.Y);
+        _held = true;
         if (React(ToolEvent.Down, new Vector2(at.X, at.Y)))
             ActionDownEvent?.Invoke();
     }
 
     public void OnPointerDrag()
     {
+        if (!_held)
+            return;
         var point = PointerInWorld() + _offset;
         // The shower only moves sideways, and the joint too; their zone tests still follow the pointer's height.
         Object.Position = Object.Name switch
@@ -57,6 +64,9 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
 
     public void OnPointerUp()
     {
+        if (!_held)
+            return;
+        _held = false;
         if (Object.Name != "injection")
             Object.Position = new Vector3(setPosOnUP, 0);
         var point = PointerInWorld() + _offset;

@@ -12,7 +12,7 @@ public sealed class FallbackAdNetwork
 
     private readonly AdNetworks _networks;
     private readonly List<IFallbackAdsListener> _listeners = [];
-    private readonly List<AdRequestRecord> _requests = [];
+    private readonly AdRequestLog _requests = new();
     private readonly List<string> _shows = [];
     private readonly Dictionary<string, HouseAd> _ready = new(StringComparer.Ordinal);
     private IReadOnlyList<FallbackPlacement> _placements = [new("video", Rewarded: false), new("rewardedVideo", Rewarded: true)];
@@ -45,7 +45,7 @@ public sealed class FallbackAdNetwork
     public int ListenerCount => _listeners.Count;
 
     /// <summary>Every placement load, oldest first.</summary>
-    public IReadOnlyList<AdRequestRecord> Requests => _requests;
+    public AdRequestLog Requests => _requests;
 
     /// <summary>The placement of every show call, ready or not.</summary>
     public IReadOnlyList<string> Shows => _shows;

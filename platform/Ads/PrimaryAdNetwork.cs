@@ -14,7 +14,7 @@ public sealed class PrimaryAdNetwork
     public const string AlreadyShownMessage = "The ad was already shown";
     public const string AnotherAdShowingMessage = "Another ad is showing";
 
-    private readonly List<AdRequestRecord> _requests = [];
+    private readonly AdRequestLog _requests = new();
     private Reward _reward = new("coins", 10);
 
     internal PrimaryAdNetwork(AdNetworks networks) => Networks = networks;
@@ -37,7 +37,7 @@ public sealed class PrimaryAdNetwork
     public RequestConfiguration? RequestConfiguration { get; private set; }
 
     /// <summary>Every load asked for, oldest first.</summary>
-    public IReadOnlyList<AdRequestRecord> Requests => _requests;
+    public AdRequestLog Requests => _requests;
 
     internal AdNetworks Networks { get; }
 

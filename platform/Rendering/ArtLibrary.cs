@@ -18,6 +18,9 @@ public sealed class ArtLibrary
 
     internal ArtLibrary(Engine engine) => _engine = engine;
 
+    /// <summary>The pictures measured so far, broken ones too: once every scene has been seen it grows no more.</summary>
+    public int Count => _sizes.Count + _broken.Count;
+
     /// <summary>The file a picture name stands for.</summary>
     public string PathOf(string art)
     {

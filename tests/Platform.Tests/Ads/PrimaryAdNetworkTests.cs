@@ -57,6 +57,18 @@ public sealed class PrimaryAdNetworkTests
     }
 
     [Fact]
+    public void A_long_session_keeps_only_the_latest_requests()
+    {
+        using var world = new AdWorld();
+        for (var i = 0; i < AdRequestLog.Capacity + 6; i++)
+            new InterstitialAd(world.Ads.Primary, $"i{i}").LoadAd(AdWorld.Request());
+
+        Assert.Equal(AdRequestLog.Capacity, world.Ads.Primary.Requests.Count);
+        Assert.Equal("i6", world.Ads.Primary.Requests[0].AdUnitId);
+        Assert.Equal($"i{AdRequestLog.Capacity + 5}", world.Ads.Primary.Requests[^1].AdUnitId);
+    }
+
+    [Fact]
     public void An_interstitial_opens_in_the_next_frame_closes_on_its_button_and_is_not_loaded_any_more()
     {
         using var world = new AdWorld();

@@ -1,0 +1,178 @@
+using System.Numerics;
+using Brasswick.Game.Scenes;
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tools;
+
+namespace Brasswick.Game.Tests.Play;
+
+/// <summary>
+/// A child playing the menu, the story and the wash bay with the robot's hands. A tidy child taps the
+/// middle of what pulses and rubs each tool steadily over its place; a clumsy one taps a little off
+/// centre and twice, grabs each tool while it is still sliding in, and rubs in wobbly bouts: stopping,
+/// wandering off the place and back, lifting the finger too early and picking the tool up again. The clumsiness comes from a seeded chance, so a
+/// clumsy run is the same every time.
+/// </summary>
+public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
+{
+    private readonly Random _chance = new(seed);
+
+    /// <summary>From the menu to the story.</summary>
+    public void PlayMenu()
+    {
+        robot.WaitForScene(0);
+        robot.WaitFor("Play_Button");
+        Tap("Play_Button");
+        robot.WaitForScene(1, seconds: 3);
+    }
+
+    /// <summary>Watches the story to its end and goes on to the wash bay.</summary>
+    public void PlayStory()
+    {
+        robot.WaitFor("NextButton", seconds: 25);
+        Tap("NextButton");
+        robot.WaitForScene(2, seconds: 1);
+    }
+
+    /// <summary>Washes the tank, start to end, and stops where the Next button is up.</summary>
+    public void PlayWash()
+    {
+        robot.WaitForScene(2, seconds: 1);
+        // The bay asks for an ad as it opens; one comes when the network has one loaded, and the child closes it.
+        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
+            robot.Step();
+        if (robot.Ads.IsShowing)
+            robot.CloseAd();
+
+        robot.WaitUntilPulsing("Dryerbtn", seconds: 3);
+        Fetch("Dryerbtn", "Dryer");
+        foreach (var (zone, fire) in new[] { ("Rect", "Fire"), ("Rect1", "Fire1"), ("Rect2", "Fire2"), ("Rect3", "Fire3") })
+            Rub("Dryer", zone, () => robot.See(fire).Alpha() == 0);
+
+        robot.WaitUntilPulsing("Showerbtn", seconds: 4);
+        Fetch("Showerbtn", "Shower");
+        Rub("Shower", "Mudspots", () => robot.See("Mudspots").Alpha() == 0, reach: 0.5f);
+
+        robot.WaitUntilPulsing("Brushbtn", seconds: 1);
+        Fetch("Brushbtn", "Brush");
+        foreach (var (zone, spots) in new[] { ("Rect2", new[] { "Mudspots1", "Mudspots5" }), ("Rect4", ["Mudspots3", "Mudspots4"]), ("Rect5", ["Mudspots2", "Mudspots10"]) })
+            Rub("Brush", zone, () => spots.All(spot => robot.See(spot).Alpha() == 0));
+
+        robot.WaitUntilPulsing("Soapbtn", seconds: 4);
+        Fetch("Soapbtn", "Soap");
+        foreach (var (zone, layers) in new[] { ("Rect7", new[] { "Bubbleslayers2", "Bubbleslayers5" }), ("Rect3", ["Bubbleslayers6"]), ("Rect2", ["Bubbleslayers4"]), ("Rect1", ["Bubbleslayers3", "Bubbleslayers8"]) })
+            Rub("Soap", zone, () => layers.All(layer => robot.See(layer).Alpha() >= WashReactions.FoamDone));
+        // Off the hull's rear the soap sees the tank covered and goes.
+        Rub("Soap", "Rect7", () => false);
+
+        robot.WaitUntilPulsing("Showerbtn", seconds: 4);
+        Fetch("Showerbtn", "Shower");
+        Rub("Shower", "Tank", () => robot.See("Bubbleslayers").Alpha() == 0, reach: 0.25f);
+
+        robot.WaitUntilPulsing("Next_button", seconds: 3);
+    }
+
+    /// <summary>Next, from the wash bay: the repair shop is asked for.</summary>
+    public void GoOnFromWash() => Tap("Next_button");
+
+    /// <summary>Back, from the wash bay to the story, and Home from there to the menu.</summary>
+    public void GoBackToMenu()
+    {
+        robot.WaitFor("Back_button", seconds: 3);
+        Tap("Back_button");
+        robot.WaitForScene(1, seconds: 1);
+        robot.Wait(0.5f);
+        Tap("HomeButton");
+        robot.WaitForScene(0, seconds: 1);
+    }
+
+    /// <summary>
+    /// Taps the tool's button and waits for the tool. A clumsy child grabs the tool as soon as it shows,
+    /// while it is still sliding in, holds on until it has arrived, and lets go.
+    /// </summary>
+    public void Fetch(string button, string tool)
+    {
+        Tap(button);
+        if (clumsy)
+        {
+            robot.WaitUntil($"'{tool}' to show under a finger", () => robot.IsOnScreen(tool) && robot.Covers(tool, robot.MiddleOf(tool)), seconds: 4, watching: tool);
+            robot.PickUp(tool);
+            robot.WaitUntilReady(tool, seconds: 4);
+            var arrived = robot.See(tool).Position;
+            robot.LetGo();
+            if (robot.See(tool).Position != arrived)
+                throw new RobotException($"'{tool}' was grabbed as it came in and let go where it arrived, {arrived}, and it jumped away.{Environment.NewLine}{robot.Describe(tool)}");
+        }
+        robot.WaitUntilReady(tool, seconds: 4);
+    }
+
+    /// <summary>A tap on the picture; a clumsy child hits it a little off centre, and twice.</summary>
+    public void Tap(string name)
+    {
+        if (!clumsy)
+        {
+            robot.Tap(name);
+            return;
+        }
+        // Off the middle, but on what shows of it: a button coming in may still be half below the edge.
+        var view = robot.Engine.View.WorldBounds;
+        var edge = new Vector2(0.05f);
+        var at = Vector2.Clamp(robot.MiddleOf(name) + Off(name, share: 0.25f), view.Min + edge, view.Max - edge);
+        robot.TapAt(at);
+        robot.Wait(0.1f);
+        robot.TapAt(at);
+    }
+
+    /// <summary>Picks the tool up, rubs it over the place until <paramref name="done"/> or until the tool is taken away, and lets go.</summary>
+    public void Rub(string tool, string place, Func<bool> done, float reach = 0.3f)
+    {
+        bool Over() => done() || !robot.See(tool).HasComponent<DDrag>();
+        if (!clumsy)
+        {
+            robot.PickUp(tool);
+            robot.RubOver(place, Over, reach: reach);
+            robot.LetGo();
+            return;
+        }
+
+        robot.PickUp(tool, Off(tool, share: 0.2f));
+        var lifts = 0;
+        for (var bout = 0; !Over(); bout++)
+        {
+            if (bout == 200)
+                throw new RobotException($"Rubbed '{tool}' over '{place}' in 200 bouts and it was not done.{Environment.NewLine}{robot.Describe(tool)}");
+            var wobble = new Vector2(Spread(0.15f), Spread(0.1f));
+            robot.RubFor(place, Over, calls: _chance.Next(15, 45), reach, wobble);
+            if (Over())
+                break;
+            switch (_chance.Next(6))
+            {
+                case 0:
+                    robot.Hold(0.3f);
+                    break;
+                case 1:
+                    // Off the place, upwards where nothing is to be done, and back.
+                    robot.CarryTo(robot.MiddleOf(place) + new Vector2(Spread(0.5f), 1.4f), 0.2f);
+                    robot.Hold(0.1f);
+                    break;
+                case 2 when lifts < 2:
+                    lifts++;
+                    robot.LetGo();
+                    robot.Wait(0.2f);
+                    robot.PickUp(tool, Off(tool, share: 0.2f));
+                    break;
+                default:
+                    break;
+            }
+        }
+        robot.LetGo();
+    }
+
+    /// <summary>A point off the middle of the picture by up to <paramref name="share"/> of its size each way.</summary>
+    private Vector2 Off(string name, float share)
+    {
+        var size = robot.PictureOf(name).Size;
+        return new Vector2(Spread(size.X * share), Spread(size.Y * share));
+    }
+
+    private float Spread(float most) => (float)((_chance.NextDouble() * 2) - 1) * most;
+}

@@ -1,0 +1,59 @@
+using Brasswick.Game.Shell;
+using Brasswick.Platform.Ads;
+using Brasswick.Platform.Hosting;
+
+namespace Brasswick.Game.Tests.Play;
+
+/// <summary>A fresh launch of the game from the menu, headless, with a robot at it and the watchers noting every frame.</summary>
+public sealed class SliceRun : IDisposable
+{
+    /// <param name="adsAnswer">False: the ad networks never answer, so no ad comes up.</param>
+    public SliceRun(bool adsAnswer = true)
+    {
+        StepWatch.ClearFlags();
+        Host.Engine.CatchesFaults = false;
+        if (!adsAnswer)
+        {
+            var ads = AdNetworks.For(Host.Engine);
+            ads.Primary.Settings.Response = AdResponse.NoAnswer;
+            ads.Fallback.Settings.Response = AdResponse.NoAnswer;
+        }
+        Host.Start(0);
+        Robot = new Robot(Host);
+        Watch = new StepWatch(Host.Engine);
+        Seconds = new SecondByHash(Host.Engine);
+        Robot.AfterEachStep = NoteFrame;
+    }
+
+    public HeadlessHost Host { get; } = BrasswickGame.CreateHeadless();
+
+    public Robot Robot { get; }
+
+    public StepWatch Watch { get; }
+
+    public SecondByHash Seconds { get; }
+
+    /// <summary>What the watchers note after every frame; a replay calls it too.</summary>
+    public void NoteFrame()
+    {
+        Watch.Note();
+        Seconds.Note();
+    }
+
+    /// <summary>Menu, story, the whole wash, and Next.</summary>
+    public void PlayToTheRepairShop(Child child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        child.PlayMenu();
+        child.PlayStory();
+        child.PlayWash();
+        child.GoOnFromWash();
+        Robot.Step();
+    }
+
+    public void Dispose()
+    {
+        Watch.Dispose();
+        Host.Dispose();
+    }
+}

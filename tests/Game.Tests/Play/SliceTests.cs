@@ -1,0 +1,82 @@
+using Brasswick.Platform.Logging;
+
+namespace Brasswick.Game.Tests.Play;
+
+/// <summary>The game as it stands, played from the menu to the wash bay's Next by a robot child, ads and all.</summary>
+public sealed class SliceTests
+{
+    /// <summary>What a child notices on the way: the scenes, the bay's flags as each task is done, its star sounds, the ad.</summary>
+    public static readonly string[] Steps =
+    [
+        "scene 0", "scene 1", "scene 2", "ad",
+        "check1 on", "check2 on", "check3 on", "check4 on", "stars", // the fires are out
+        "check5 on", "stars", // the mud patch is washed off
+        "check8 on", "check7 on", "check6 on", "stars", // three scrub areas, and the brush goes
+        "stars", // the tank is covered in foam
+        "check7 off", "stars", // the foam is rinsed off
+        "repair shop asked for",
+    ];
+
+    [Fact]
+    public void A_child_plays_from_the_menu_through_the_story_and_the_wash_to_the_repair_shop_and_the_tune_plays_on()
+    {
+        using var run = new SliceRun();
+        run.PlayToTheRepairShop(new Child(run.Robot));
+
+        Assert.Equal(Steps, RepairShopAsStep(run.Watch.Steps));
+        Assert.Empty(run.Watch.MusicFaults);
+        Assert.Equal(0, run.Host.Log.WarningCount);
+        Assert.All(run.Host.Log.Lines.Where(line => line.Level == LogLevel.Error), line => Assert.StartsWith("Scene 3 was not loaded", line.Text, StringComparison.Ordinal));
+        AssertInOrder(
+            [
+                "HandleAdLoaded event received", // the menu's ads arrive
+                "Aeroplane drops gola", "Mines", "Tank reaches the fuse", // the story
+                "HandleAdOpened event received", "HandleAdClosed event received", // the wash bay's interstitial
+                "rect7", "rect3", "rect1", // the soap over the turret, the barrel and the rear
+                "Scene 3 was not loaded",
+            ],
+            run.Host.Log.Lines.Select(line => line.Text).ToList());
+    }
+
+    [Fact]
+    public void With_ad_networks_that_never_answer_the_same_steps_come_without_the_ad()
+    {
+        using var run = new SliceRun(adsAnswer: false);
+        run.PlayToTheRepairShop(new Child(run.Robot));
+
+        Assert.Equal(Steps.Where(step => step != "ad"), RepairShopAsStep(run.Watch.Steps));
+        Assert.Empty(run.Watch.MusicFaults);
+    }
+
+    [Fact]
+    public void Back_from_the_wash_bay_and_Home_from_the_story_bring_the_menu_back_with_one_tune_and_the_menu_plays_again()
+    {
+        using var run = new SliceRun();
+        var child = new Child(run.Robot);
+        child.PlayMenu();
+        child.PlayStory();
+        run.Robot.CloseAd();
+        child.GoBackToMenu();
+        child.PlayMenu();
+
+        Assert.Equal(["scene 0", "scene 1", "scene 2", "ad", "scene 1", "scene 0", "scene 1"], run.Watch.Steps);
+        Assert.Empty(run.Watch.MusicFaults);
+        Assert.Single(run.Host.Engine.FindAll("Music"));
+    }
+
+    /// <summary>Once the repair shop exists, its arrival stands for the ask.</summary>
+    public static IEnumerable<string> RepairShopAsStep(IEnumerable<string> steps) =>
+        steps.Select(step => step == "scene 3" ? "repair shop asked for" : step);
+
+    /// <summary>Each expected line appears, each after the one before (the first line that starts with it).</summary>
+    private static void AssertInOrder(IReadOnlyList<string> expected, IReadOnlyList<string> lines)
+    {
+        var at = 0;
+        foreach (var start in expected)
+        {
+            var found = lines.Skip(at).Select((line, index) => (line, index)).FirstOrDefault(entry => entry.line.StartsWith(start, StringComparison.Ordinal));
+            Assert.True(found.line is not null, $"No line starting \"{start}\" after line {at}; the lines from there: {string.Join(" | ", lines.Skip(at).Distinct().Take(20))}");
+            at += found.index + 1;
+        }
+    }
+}
