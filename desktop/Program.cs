@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Device;
 using Brasswick.Desktop.Hosting;
@@ -27,19 +28,45 @@ if (logFile.IsWriting)
 
 try
 {
+    var contentRoot = command.Content ?? BrasswickGame.ContentRoot;
+    var catalogue = GameScenes.Catalogue(contentRoot);
+    var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
+    // The look at the content runs beside loading the first scene; its answer is waited for before any window is made.
+    var contentCheck = Task.Run(() =>
+    {
+        var clock = Stopwatch.StartNew();
+        var report = ContentCheck.Run(catalogue);
+        return (Report: report, Took: clock.Elapsed);
+    });
+
     var settingsFile = new SettingsFile(folders.Config, log);
     var settings = settingsFile.Load();
     StoreLinks.Host = settings.StoreHost;
     ParentalGate.Required = settings.ParentalGate;
     var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log };
-    var engine = new Engine(GameScenes.Catalogue(BrasswickGame.ContentRoot), new ComponentTypes(typeof(BrasswickGame).Assembly), device, log);
+    var engine = new Engine(catalogue, componentTypes, device, log);
     engine.Scenes.LoadNow(command.Scene ?? 0);
+    var (content, took) = contentCheck.GetAwaiter().GetResult();
+    log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
+    if (content.Problems.Count > 0)
+    {
+        foreach (var broken in content.Problems)
+            log.Error($"Broken content in {contentRoot}: {broken}");
+        var more = content.Problems.Count == 1 ? "" : $" (and {content.Problems.Count - 1} more, listed in the log)";
+        Console.Error.WriteLine($"brasswick: the game cannot start: {content.Problems[0]}{more}");
+        return 1;
+    }
+    if (NoDisplay.Missing(DesktopEnvironment.Current) is { } noDisplay)
+    {
+        Console.Error.WriteLine(NoDisplay.Message(noDisplay));
+        return 1;
+    }
 
     var artCache = Path.Combine(folders.Cache, "art");
     // With an empty cache the SVG library's first use costs a good part of a second: pay it beside opening the window.
-    if (!Directory.Exists(artCache) || !Directory.EnumerateFileSystemEntries(artCache).Any())
+    if (IsEmptyFolder(artCache))
         _ = Task.Run(SvgRasterizer.WarmUp);
-    var artStore = new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), new ArtCache(artCache, log.Warning));
+    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning));
     var services = new DesktopServices(folders, device, settingsFile, settings, artStore, log);
     var options = new WindowOptions
     {
@@ -52,6 +79,12 @@ try
         ScreenshotAtFrame = command.ScreenshotAt,
     };
     using var window = new BrasswickWindow(engine, services, options);
+    // Made, the window has its SDL driver, but it is shown only once it runs.
+    if (NoDisplay.OffScreen(Sdl.CurrentVideoDriver(), DesktopEnvironment.Current) is { } offScreen)
+    {
+        Console.Error.WriteLine(NoDisplay.Message(offScreen));
+        return 1;
+    }
     window.Run();
     return 0;
 }
@@ -63,12 +96,26 @@ catch (SceneFileException broken)
 }
 catch (Exception failure) when (NoDisplay.Explains(failure))
 {
-    Console.Error.WriteLine($"brasswick: no display to open a window on ({failure.Message}). Run it inside a desktop session, or under Xvfb.");
+    Console.Error.WriteLine(NoDisplay.Message(failure.Message));
     return 1;
 }
 catch (Exception failure)
 {
     logFile.WriteException(failure);
-    Console.Error.WriteLine($"brasswick: stopped by an unexpected fault, written to {logFile.Path}: {failure.GetType().Name}: {failure.Message}");
+    var written = logFile.IsWriting ? $", written to {logFile.Path}" : "";
+    Console.Error.WriteLine($"brasswick: stopped by an unexpected fault{written}: {failure.GetType().Name}: {failure.Message}");
     return 1;
+}
+
+// A cache folder that cannot even be listed is as good as empty; the cache itself warns about it.
+static bool IsEmptyFolder(string folder)
+{
+    try
+    {
+        return !Directory.Exists(folder) || !Directory.EnumerateFileSystemEntries(folder).Any();
+    }
+    catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+    {
+        return true;
+    }
 }

@@ -20,6 +20,7 @@ public sealed record CommandLine
           --fullscreen       start full screen
           --frames N         quit after N drawn frames
           --screenshot-at N  save screenshot.png in the data folder after frame N
+          --content DIR      take the scenes, art and sounds from DIR instead of beside the program
           --help             show this text and quit
         Keys:
           F11, Alt+Enter     switch between window and full screen
@@ -40,6 +41,9 @@ public sealed record CommandLine
 
     /// <summary>The frame after which a screenshot is saved, or null for none.</summary>
     public int? ScreenshotAt { get; init; }
+
+    /// <summary>The content folder to play from (absolute), or null for the one beside the program.</summary>
+    public string? Content { get; init; }
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -77,6 +81,10 @@ public sealed record CommandLine
                     if (TakeNumber(args, ref i, flag, inlineValue, 1, int.MaxValue, out var frame, out error))
                         options = options with { ScreenshotAt = frame };
                     continue;
+                case "--content":
+                    if (TakeFolder(args, ref i, flag, inlineValue, out var folder, out error))
+                        options = options with { Content = folder };
+                    continue;
                 default:
                     error = $"unknown option: {args[i]}";
                     continue;
@@ -97,6 +105,30 @@ public sealed record CommandLine
     {
         var equals = arg.IndexOf('=', StringComparison.Ordinal);
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
+    }
+
+    // Only ever a folder to look in: made absolute here, so the working folder cannot shift under it later.
+    private static bool TakeFolder(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
+        [NotNullWhen(true)] out string? folder, [NotNullWhen(false)] out string? error)
+    {
+        var text = inlineValue;
+        if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            text = args[++i];
+        folder = null;
+        if (string.IsNullOrEmpty(text))
+        {
+            error = $"{flag} needs a folder";
+            return false;
+        }
+        if (!Directory.Exists(text))
+        {
+            error = $"{flag} needs a folder that exists, not \"{text}\"";
+            return false;
+        }
+        folder = Path.GetFullPath(text);
+        error = null;
+        return true;
     }
 
     private static bool TakeNumber(

@@ -203,7 +203,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private (XnaVector2 At, bool Down) ReadMouse()
     {
-        if (SdlMouse.TryRead(out var x, out var y, out var down))
+        if (Sdl.TryReadMouse(out var x, out var y, out var down))
             return (new XnaVector2(x, y), down);
         var mouse = Mouse.GetState(Window);
         return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);

@@ -19,6 +19,10 @@ public sealed class ParentalGate : Component
     /// <summary>Whether the question is asked at all; the desktop host sets it from the settings file.</summary>
     public static bool Required { get; set; } = true;
 
+    private const string DimArt = "common/dim";
+    private const string PanelArt = "common/gate_panel";
+    private const string AnswerArt = "common/answer_button";
+
     private const int AskedOrder = 900;
     private static readonly Vector2 View = new(9.6f, 5.4f);
 
@@ -26,6 +30,9 @@ public sealed class ParentalGate : Component
     private Sequence? _timer;
     private Uri? _link;
     private int _rightAnswer;
+
+    /// <summary>The pictures the question shows, by art name: it builds itself, so no scene file names them.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [DimArt, PanelArt, AnswerArt];
 
     /// <summary>The question on screen now, or null.</summary>
     public SceneObject? Question => _question is { IsDestroyed: false } ? _question : null;
@@ -89,16 +96,16 @@ public sealed class ParentalGate : Component
     private SceneObject BuildQuestion(string sum, int[] answers)
     {
         var question = new SceneObject("ParentalGate");
-        question.AddComponent(new Sprite { Art = "common/dim", Size = View * 1.5f, Order = AskedOrder, Tint = new Vector4(1, 1, 1, 0.55f) });
+        question.AddComponent(new Sprite { Art = DimArt, Size = View * 1.5f, Order = AskedOrder, Tint = new Vector4(1, 1, 1, 0.55f) });
         // Topmost, it takes every press that misses the answers: nothing behind the question can be touched.
         question.AddComponent(new BoxCollider { Size = View * 1.5f });
-        question.AddComponent(new Sprite { Art = "common/gate_panel", Size = new Vector2(5.06f, 3.06f), Order = AskedOrder + 1 });
+        question.AddComponent(new Sprite { Art = PanelArt, Size = new Vector2(5.06f, 3.06f), Order = AskedOrder + 1 });
         Child(question, "Sum", new Vector2(0, 0.55f), new UiText { Text = sum, Size = 0.55f, Order = AskedOrder + 2, Tint = Ink });
         for (var i = 0; i < answers.Length; i++)
         {
             var place = new Vector2((i - 1) * 1.45f, -0.7f);
             var button = Child(question, $"Answer{i + 1}", place,
-                new Sprite { Art = "common/answer_button", Size = new Vector2(1.16f, 1.16f), Order = AskedOrder + 2 },
+                new Sprite { Art = AnswerArt, Size = new Vector2(1.16f, 1.16f), Order = AskedOrder + 2 },
                 new BoxCollider { Size = new Vector2(1.1f, 1.1f) },
                 new Button { Target = Object, OnRelease = nameof(Answer), Item = answers[i] });
             Child(button, "Number", Vector2.Zero, new UiText { Text = answers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.5f, Order = AskedOrder + 3 });

@@ -42,6 +42,9 @@ public class CommandLineTests
     [InlineData("--volume 3", "--volume")]
     [InlineData("-h", "-h")]
     [InlineData("scene", "scene")]
+    [InlineData("--content", "--content")]
+    [InlineData("--content --mute", "--content")]
+    [InlineData("--content /no/such/folder", "/no/such/folder")]
     public void Bad_lines_give_one_line_naming_what_is_wrong(string line, string named)
     {
         Assert.False(CommandLine.TryParse(Split(line), out var options, out var error));
@@ -53,8 +56,18 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option_and_the_fullscreen_keys()
     {
-        foreach (var word in new[] { "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--help", "F11", "Alt+Enter", "0 to 5" })
+        foreach (var word in new[] { "--content DIR", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--help", "F11", "Alt+Enter", "0 to 5" })
             Assert.Contains(word, CommandLine.Usage, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_content_folder_is_taken_as_an_absolute_path_so_the_working_folder_cannot_move_it()
+    {
+        var folder = Path.GetRelativePath(Environment.CurrentDirectory, AppContext.BaseDirectory);
+
+        Assert.True(CommandLine.TryParse(["--content", folder], out var options, out _));
+
+        Assert.Equal(Path.TrimEndingDirectorySeparator(AppContext.BaseDirectory), options.Content);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

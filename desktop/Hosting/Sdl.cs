@@ -1,0 +1,70 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Brasswick.Desktop.Hosting;
+
+/// <summary>
+/// The two things we ask of the SDL library MonoGame has loaded, under the file name each system gives
+/// it. Where SDL cannot be reached each answer says so, and the caller does without.
+/// </summary>
+internal static class Sdl
+{
+    private const string Library = "SDL2";
+    private const uint LeftButton = 1;
+
+    private static bool _unreachable;
+
+    static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
+
+    /// <summary>
+    /// The pointer in window pixels and whether the left button (or a finger) is down, as SDL tracks it in
+    /// our window. MonoGame's own mouse state stops following the pointer while the button is held on X11,
+    /// so a tool dragged over the tank would stand still until it was let go; SDL's follows every move.
+    /// </summary>
+    public static bool TryReadMouse(out int x, out int y, out bool leftDown)
+    {
+        x = y = 0;
+        leftDown = false;
+        if (_unreachable)
+            return false;
+        try
+        {
+            leftDown = (SDL_GetMouseState(out x, out y) & LeftButton) != 0;
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unreachable = true;
+            return false;
+        }
+    }
+
+    /// <summary>"x11", "wayland", "windows", "cocoa", "offscreen"...; null before SDL's video starts, or where SDL cannot be asked.</summary>
+    public static string? CurrentVideoDriver()
+    {
+        try
+        {
+            return Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Library)
+            return IntPtr.Zero;
+        foreach (var file in new[] { "libSDL2-2.0.so.0", "libSDL2-2.0.0.dylib", "SDL2.dll" })
+            if (NativeLibrary.TryLoad(file, assembly, path, out var handle))
+                return handle;
+        return IntPtr.Zero;
+    }
+
+    [DllImport(Library)]
+    private static extern uint SDL_GetMouseState(out int x, out int y);
+
+    [DllImport(Library)]
+    private static extern IntPtr SDL_GetCurrentVideoDriver();
+}

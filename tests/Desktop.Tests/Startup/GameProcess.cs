@@ -1,0 +1,88 @@
+using System.Diagnostics;
+
+namespace Brasswick.Desktop.Tests.Startup;
+
+/// <summary>What a run of the real program left: its exit code and everything it wrote.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Errors)
+{
+    public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    public override string ToString() => $"exit code {ExitCode}\nstderr:\n{Errors}\nstdout:\n{Output}";
+}
+
+/// <summary>
+/// The real game program (the build beside the tests), started as a player would, with its data, config,
+/// state and cache folders in a scratch home and its sound going nowhere.
+/// </summary>
+public sealed class GameProcess : IDisposable
+{
+    private static readonly string[] DisplayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
+
+    public GameProcess()
+    {
+        Home = Path.Combine(Path.GetTempPath(), "brasswick-game", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Home);
+        Folders = new Dictionary<string, string>
+        {
+            ["XDG_DATA_HOME"] = Path.Combine(Home, "data"),
+            ["XDG_CONFIG_HOME"] = Path.Combine(Home, "config"),
+            ["XDG_STATE_HOME"] = Path.Combine(Home, "state"),
+            ["XDG_CACHE_HOME"] = Path.Combine(Home, "cache"),
+        };
+    }
+
+    public string Home { get; }
+
+    /// <summary>The folder variables the game is started with; a test may point them elsewhere.</summary>
+    public Dictionary<string, string> Folders { get; }
+
+    public string DataFolder => Path.Combine(Folders["XDG_DATA_HOME"], "Brasswick");
+
+    /// <summary>OpenAL's output: "null" plays into nothing; a name it does not know leaves it no device at all.</summary>
+    public string SoundDriver { get; set; } = "null";
+
+    /// <summary>Runs the game on this session's display (the tests run under xvfb-run) until it exits.</summary>
+    public GameRun Run(params string[] args) => Start(args, withDisplay: true, display: null);
+
+    /// <summary>Runs the game with only this X display named, or as on a machine with no display at all when null.</summary>
+    public GameRun RunOnDisplay(string? display, params string[] args) => Start(args, withDisplay: false, display);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Home))
+            Directory.Delete(Home, recursive: true);
+    }
+
+    private GameRun Start(string[] args, bool withDisplay, string? display)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Brasswick.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (variable, folder) in Folders)
+            start.Environment[variable] = folder;
+        start.Environment["ALSOFT_DRIVERS"] = SoundDriver;
+        if (!withDisplay)
+        {
+            foreach (var variable in DisplayVariables)
+                start.Environment.Remove(variable);
+            if (display is not null)
+                start.Environment["DISPLAY"] = display;
+        }
+
+        using var run = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
+        var errors = run.StandardError.ReadToEndAsync();
+        var output = run.StandardOutput.ReadToEndAsync();
+        if (!run.WaitForExit(60_000))
+        {
+            run.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within a minute: {string.Join(' ', args)}");
+        }
+        return new GameRun(run.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+}
