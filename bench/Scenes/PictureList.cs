@@ -1,0 +1,106 @@
+using System.Numerics;
+using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Particles;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Ui;
+
+namespace Brasswick.Bench.Scenes;
+
+/// <summary>One picture as the desktop scene drawer hands it to its sprite batch: where, turned, scaled, mirrored, tinted.</summary>
+internal readonly record struct DrawnPicture(string Art, Vector2 Position, float Rotation, Vector2 Scale, bool FlipX, bool FlipY, Vector4 Colour);
+
+/// <summary>
+/// The desktop scene drawer's work for one frame without its GPU: the engine's draw list walked back to
+/// front, what lies wholly outside the view skipped, and every sprite, image and particle placed in view
+/// pixels the way the drawer places it. The pictures are kept in a list that only grows, so a frame
+/// allocates nothing. Where the drawer reads a picture's trimmed block from its texture, this places
+/// the whole picture: the same arithmetic, without the texture.
+/// </summary>
+internal sealed class PictureList
+{
+    private readonly Engine _engine;
+    private readonly Action<Renderer> _collectOne;
+    private DrawnPicture[] _pictures = new DrawnPicture[256];
+    private Matrix3x2 _worldToView;
+    private Bounds _visible;
+
+    public PictureList(Engine engine)
+    {
+        _engine = engine;
+        _collectOne = CollectOne;
+    }
+
+    /// <summary>The pictures of the last frame collected.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Of those, how many were particles.</summary>
+    public int ParticleCount { get; private set; }
+
+    /// <summary>The texts of the last frame (the drawer draws them through its font, not as pictures).</summary>
+    public int TextCount { get; private set; }
+
+    public ReadOnlySpan<DrawnPicture> Pictures => new(_pictures, 0, Count);
+
+    /// <summary>Collects the frame for a view of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Collect(int width, int height)
+    {
+        Count = ParticleCount = TextCount = 0;
+        _visible = _engine.View.WorldBounds;
+        var pixelsPerUnit = width / _visible.Size.X;
+        _worldToView = Matrix3x2.CreateTranslation(-_visible.Min.X, -_visible.Max.Y)
+            * Matrix3x2.CreateScale(pixelsPerUnit, -height / _visible.Size.Y);
+        _engine.Draw(_collectOne);
+    }
+
+    private void CollectOne(Renderer renderer)
+    {
+        if (!renderer.WorldBounds.Intersects(_visible))
+            return;
+        switch (renderer)
+        {
+            case Sprite sprite when sprite.Art.Length > 0:
+                Picture(sprite.Art, sprite.LocalBounds, sprite.FlipX, sprite);
+                break;
+            case UiImage image when image.Texture.Length > 0:
+                Picture(image.Texture, image.LocalBounds, flipX: false, image);
+                break;
+            case ParticleEmitter emitter when emitter.Art.Length > 0:
+                Particles(emitter);
+                break;
+            case UiText text when text.Text.Length > 0:
+                TextCount++;
+                break;
+        }
+    }
+
+    private void Picture(string art, Bounds local, bool flipX, Renderer renderer) =>
+        Place(art, local.Center, local.Size, renderer.Object.WorldMatrix * _worldToView, flipX, renderer.Tint);
+
+    private void Particles(ParticleEmitter emitter)
+    {
+        var toView = emitter.ParticleToWorld * _worldToView;
+        var tint = emitter.Tint;
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var turned = Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(particle.Position) * toView;
+            Place(emitter.Art, Vector2.Zero, new Vector2(particle.Size), turned, flipX: false, particle.Color * tint);
+            ParticleCount++;
+        }
+    }
+
+    /// <summary>As the drawer: the turn from the transform's x axis, a mirror from its y axis, the scale from both.</summary>
+    private void Place(string art, Vector2 centre, Vector2 size, Matrix3x2 toView, bool flipX, Vector4 tint)
+    {
+        var across = new Vector2(toView.M11, toView.M12);
+        var down = new Vector2(-toView.M21, -toView.M22);
+        var rotation = MathF.Atan2(across.Y, across.X);
+        var expectedDown = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
+        var flipY = Vector2.Dot(down, expectedDown) < 0;
+        var alpha = Math.Clamp(tint.W, 0, 1);
+        var colour = new Vector4(Math.Clamp(tint.X, 0, 1) * alpha, Math.Clamp(tint.Y, 0, 1) * alpha, Math.Clamp(tint.Z, 0, 1) * alpha, alpha);
+        if (Count == _pictures.Length)
+            Array.Resize(ref _pictures, Count * 2);
+        _pictures[Count++] = new DrawnPicture(
+            art, Vector2.Transform(centre, toView), rotation, new Vector2(size.X * across.Length(), size.Y * down.Length()), flipX, flipY, colour);
+    }
+}
