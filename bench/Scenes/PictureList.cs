@@ -46,9 +46,7 @@ internal sealed class PictureList
     {
         Count = ParticleCount = TextCount = 0;
         _visible = _engine.View.WorldBounds;
-        var pixelsPerUnit = width / _visible.Size.X;
-        _worldToView = Matrix3x2.CreateTranslation(-_visible.Min.X, -_visible.Max.Y)
-            * Matrix3x2.CreateScale(pixelsPerUnit, -height / _visible.Size.Y);
+        _worldToView = ViewPlacement.WorldToView(_visible, width, height);
         _engine.Draw(_collectOne);
     }
 
@@ -88,19 +86,13 @@ internal sealed class PictureList
         }
     }
 
-    /// <summary>As the drawer: the turn from the transform's x axis, a mirror from its y axis, the scale from both.</summary>
+    /// <summary>As the drawer places a picture: by the view placement of its centre, with the tint premultiplied.</summary>
     private void Place(string art, Vector2 centre, Vector2 size, Matrix3x2 toView, bool flipX, Vector4 tint)
     {
-        var across = new Vector2(toView.M11, toView.M12);
-        var down = new Vector2(-toView.M21, -toView.M22);
-        var rotation = MathF.Atan2(across.Y, across.X);
-        var expectedDown = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
-        var flipY = Vector2.Dot(down, expectedDown) < 0;
-        var alpha = Math.Clamp(tint.W, 0, 1);
-        var colour = new Vector4(Math.Clamp(tint.X, 0, 1) * alpha, Math.Clamp(tint.Y, 0, 1) * alpha, Math.Clamp(tint.Z, 0, 1) * alpha, alpha);
+        var placed = ViewPlacement.Of(centre, toView);
         if (Count == _pictures.Length)
             Array.Resize(ref _pictures, Count * 2);
         _pictures[Count++] = new DrawnPicture(
-            art, Vector2.Transform(centre, toView), rotation, new Vector2(size.X * across.Length(), size.Y * down.Length()), flipX, flipY, colour);
+            art, placed.Position, placed.Rotation, size * placed.Stretch, flipX, placed.FlipsVertically, ViewPlacement.Premultiplied(tint));
     }
 }

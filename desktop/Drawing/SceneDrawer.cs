@@ -43,8 +43,7 @@ internal sealed class SceneDrawer
         var view = _engine.View;
         _visible = view.WorldBounds;
         _pixelsPerUnit = width / _visible.Size.X;
-        _worldToView = Matrix3x2.CreateTranslation(-_visible.Min.X, -_visible.Max.Y)
-            * Matrix3x2.CreateScale(_pixelsPerUnit, -height / _visible.Size.Y);
+        _worldToView = ViewPlacement.WorldToView(_visible, width, height);
         // The software renderer pays for every blended pixel: the opaque backdrop at the back goes without.
         _blending = false;
         Begin(BlendState.Opaque);
@@ -121,17 +120,12 @@ internal sealed class SceneDrawer
     /// <summary>Draws the picture's block centred on a local point, turned, scaled and mirrored as the transform says.</summary>
     private void Place(DrawableArt art, Vector2 centre, Vector2 unitsPerPixel, Matrix3x2 toView, bool flipX, Vector4 tint)
     {
-        var position = Vector2.Transform(centre, toView);
-        var across = new Vector2(toView.M11, toView.M12);
-        var down = new Vector2(-toView.M21, -toView.M22);
-        var rotation = MathF.Atan2(across.Y, across.X);
-        // A transform that mirrors (a negative scale) shows as a picture upside down after the turn.
-        var expectedDown = new Vector2(-MathF.Sin(rotation), MathF.Cos(rotation));
+        var placed = ViewPlacement.Of(centre, toView);
         var effects = flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-        if (Vector2.Dot(down, expectedDown) < 0)
+        if (placed.FlipsVertically)
             effects ^= SpriteEffects.FlipVertically;
-        var scale = new XnaVector2(unitsPerPixel.X * across.Length(), unitsPerPixel.Y * down.Length());
-        _batch.Draw(art.Texture, new XnaVector2(position.X, position.Y), null, Premultiplied(tint), rotation,
+        var scale = new XnaVector2(unitsPerPixel.X * placed.Stretch.X, unitsPerPixel.Y * placed.Stretch.Y);
+        _batch.Draw(art.Texture, new XnaVector2(placed.Position.X, placed.Position.Y), null, Premultiplied(tint), placed.Rotation,
             new XnaVector2(art.Width / 2f, art.Height / 2f), scale, effects, 0);
     }
 
@@ -167,7 +161,7 @@ internal sealed class SceneDrawer
 
     private static XnaColor Premultiplied(Vector4 tint)
     {
-        var alpha = Math.Clamp(tint.W, 0, 1);
-        return new XnaColor(Math.Clamp(tint.X, 0, 1) * alpha, Math.Clamp(tint.Y, 0, 1) * alpha, Math.Clamp(tint.Z, 0, 1) * alpha, alpha);
+        var colour = ViewPlacement.Premultiplied(tint);
+        return new XnaColor(colour.X, colour.Y, colour.Z, colour.W);
     }
 }
