@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
+using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Ads;
 
@@ -20,8 +21,6 @@ public sealed class AdNetworks
 {
     /// <summary>The kept object whose per-frame update brings the networks' answers.</summary>
     public const string ClockObjectName = "Ad networks";
-
-    private const double Tolerance = 1e-6;
 
     private static readonly ConditionalWeakTable<Engine, AdNetworks> ByEngine = [];
 
@@ -74,22 +73,7 @@ public sealed class AdNetworks
     }
 
     /// <summary>A call into the game's handlers: a fault there is logged and the networks go on, unless faults are left to surface.</summary>
-    internal void Raise(Action call)
-    {
-        if (!Engine.CatchesFaults)
-        {
-            call();
-            return;
-        }
-        try
-        {
-            call();
-        }
-        catch (Exception failure)
-        {
-            Engine.Log.Error($"An ad event handler failed: {failure.GetType().Name}: {failure.Message}");
-        }
-    }
+    internal void Raise(Action call) => Engine.Faults.Run("An ad event handler", call);
 
     /// <summary>One frame of the networks: the overlay holds the game, then whatever is due is answered, in the order it was asked.</summary>
     internal void Tick()
@@ -97,7 +81,7 @@ public sealed class AdNetworks
         Overlay.HoldGame();
         if (_answers.Count == 0)
             return;
-        var now = Engine.Time.RealNow + Tolerance;
+        var now = Engine.Time.RealNow + Clock.Tolerance;
         // Only answers asked for before this pass: what an answer asks for itself comes in a later frame.
         _due.Clear();
         foreach (var answer in _answers)

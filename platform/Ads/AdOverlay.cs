@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Ads;
 
@@ -21,9 +22,6 @@ public sealed class AdOverlay
 
     /// <summary>The banner's height as a share of the view's: scenes keep what the child must touch below it.</summary>
     public const float BannerShare = 0.08f;
-
-    // Real time is a sum of float steps; this lets a wait of exactly 2 s end on its frame.
-    private const double Tolerance = 1e-6;
 
     private readonly AdNetworks _networks;
     private FullScreenShow? _asked;
@@ -49,10 +47,10 @@ public sealed class AdOverlay
     /// <summary>Real seconds the full-screen ad has been up; the game's own time stands still meanwhile.</summary>
     public float SecondsShown => IsShowing ? (float)(_networks.Engine.Time.RealNow - _openedAt) : 0;
 
-    public bool CloseButtonShown => IsShowing && SecondsShown + Tolerance >= (IsRewarded ? AdSeconds : CloseButtonSeconds);
+    public bool CloseButtonShown => IsShowing && SecondsShown + Clock.Tolerance >= (IsRewarded ? AdSeconds : CloseButtonSeconds);
 
     /// <summary>The whole seconds a rewarded ad still counts down, shown where the close button will be; 0 otherwise.</summary>
-    public int SecondsLeft => IsRewarded && !CloseButtonShown ? (int)Math.Ceiling(AdSeconds - SecondsShown - Tolerance) : 0;
+    public int SecondsLeft => IsRewarded && !CloseButtonShown ? (int)Math.Ceiling(AdSeconds - SecondsShown - Clock.Tolerance) : 0;
 
     /// <summary>The banner's card, or null when no banner shows.</summary>
     public HouseAd? Banner { get; private set; }
@@ -159,7 +157,7 @@ public sealed class AdOverlay
 
     private void Close(FullScreenShow showing)
     {
-        var watched = SecondsShown + Tolerance >= AdSeconds;
+        var watched = SecondsShown + Clock.Tolerance >= AdSeconds;
         _showing = null;
         _networks.Engine.Time.Paused = false;
         _networks.After(0, () => showing.Closed(watched));

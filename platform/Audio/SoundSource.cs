@@ -16,9 +16,6 @@ namespace Brasswick.Platform.Audio;
 /// </example>
 public sealed class SoundSource : Component
 {
-    // Clip times are sums of float steps; this ends a 0.5 s clip on step 30, not 31.
-    private const double Tolerance = 1e-6;
-
     private float _volume = 1;
     private long _startFrame;
     private bool _onBoard;
@@ -51,7 +48,7 @@ public sealed class SoundSource : Component
     public SoundClip? Sound { get; private set; }
 
     /// <summary>Playing now: started, not stopped, and the clip not yet over (or looping).</summary>
-    public bool IsPlaying => _onBoard && (Loop || Elapsed < Sound!.Length - Tolerance);
+    public bool IsPlaying => _onBoard && (Loop || Elapsed < Sound!.Length - Clock.Tolerance);
 
     private double Elapsed => (Time.Frame - _startFrame) * (double)Clock.FixedStep;
 

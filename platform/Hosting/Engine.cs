@@ -24,6 +24,7 @@ public sealed class Engine
     public Engine(SceneCatalogue catalogue, ComponentTypes componentTypes, IDevice? device = null, DebugLog? log = null)
     {
         Log = log ?? new DebugLog();
+        Faults = new FaultGuard(this);
         Lifecycle = new Lifecycle(this);
         Pointer = new Pointer(this);
         Contacts = new ContactTracker(this);
@@ -66,6 +67,9 @@ public sealed class Engine
     /// and the frame goes on: a child never sees a crash. Tests can turn it off to see the exception.
     /// </summary>
     public bool CatchesFaults { get; set; } = true;
+
+    /// <summary>The one way the engine calls game code, under <see cref="CatchesFaults"/>.</summary>
+    public FaultGuard Faults { get; }
 
     /// <summary>The first active camera, or null when the scene has none (the default view is used).</summary>
     public Camera? MainCamera
@@ -231,29 +235,6 @@ public sealed class Engine
             }
         }
         return best;
-    }
-
-    internal void Guard(Component component, string stage, Action<Component> call)
-    {
-        if (!CatchesFaults)
-        {
-            call(component);
-            return;
-        }
-        try
-        {
-            call(component);
-        }
-        catch (Exception failure)
-        {
-            ReportFault(component, stage, failure);
-        }
-    }
-
-    internal void ReportFault(Component component, string stage, Exception failure)
-    {
-        var where = failure.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
-        Log.Error($"{component.GetType().Name}.{stage} on '{component.Object.Name}' failed: {failure.GetType().Name}: {failure.Message} {where}");
     }
 
     internal void SweepRegistries()

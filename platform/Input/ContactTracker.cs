@@ -67,19 +67,12 @@ internal sealed class ContactTracker
         for (var i = 0; i < count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed || component is not ITriggerEnterHandler handler)
+            if (component.IsDestroyed || component is not ITriggerEnterHandler)
                 continue;
             // An earlier handler may have destroyed either side.
             if (!trigger.IsLive || !other.IsLive)
                 return;
-            try
-            {
-                handler.OnTriggerEnter(other);
-            }
-            catch (Exception failure) when (_engine.CatchesFaults)
-            {
-                _engine.ReportFault(component, "OnTriggerEnter", failure);
-            }
+            _engine.Faults.Run(component, "OnTriggerEnter", other, static (c, other) => ((ITriggerEnterHandler)c).OnTriggerEnter(other));
         }
     }
 }

@@ -104,14 +104,7 @@ public sealed class Pointer
             // A component removed during the press gets nothing more of it, not even the release.
             if (component.IsDestroyed || !component.Enabled || component is not THandler handler)
                 continue;
-            try
-            {
-                call(handler);
-            }
-            catch (Exception failure) when (_engine.CatchesFaults)
-            {
-                _engine.ReportFault(component, stage, failure);
-            }
+            _engine.Faults.Run(component, stage, (Call: call, Handler: handler), static (_, pair) => pair.Call(pair.Handler));
         }
     }
 }

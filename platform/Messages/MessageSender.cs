@@ -94,20 +94,10 @@ internal static class MessageSender
 
     private static void Invoke<TArgument>(SceneObject target, Component component, string method, Action<Component, TArgument> call, TArgument argument)
     {
-        var engine = target.Engine;
-        if (engine is null || !engine.CatchesFaults)
-        {
+        if (target.Engine is { } engine)
+            engine.Faults.Run(component, method, argument, call);
+        else
             call(component, argument);
-            return;
-        }
-        try
-        {
-            call(component, argument);
-        }
-        catch (Exception failure)
-        {
-            engine.ReportFault(component, method, failure);
-        }
     }
 
     private static void NoReceiver(SceneObject target, string method, string argument) =>

@@ -22,14 +22,14 @@ internal sealed class Lifecycle
     {
         component.Register(_engine);
         _pendingStarts.Add(component);
-        _engine.Guard(component, "OnCreate", static c => c.OnCreate());
+        _engine.Faults.Run(component, "OnCreate", static c => c.OnCreate());
     }
 
     public void Destroyed(Component component)
     {
         _engine.Sequences.StopAll(component);
         _toSweep.Add(component.Object);
-        _engine.Guard(component, "OnDestroy", static c => c.OnDestroy());
+        _engine.Faults.Run(component, "OnDestroy", static c => c.OnDestroy());
     }
 
     /// <summary>Starts every attached component whose object is active; the others wait until it is.</summary>
@@ -46,7 +46,7 @@ internal sealed class Lifecycle
             component.IsStarted = true;
             if (component is IUpdatable updatable)
                 _updatables.Add(updatable);
-            _engine.Guard(component, "OnStart", static c => c.OnStart());
+            _engine.Faults.Run(component, "OnStart", static c => c.OnStart());
         }
         _pendingStarts.RemoveAll(static component => component.IsStarted || component.IsDestroyed);
     }
@@ -60,14 +60,7 @@ internal sealed class Lifecycle
             var component = (Component)updatable;
             if (component.IsDestroyed || !component.Enabled || !component.Object.ActiveInHierarchy)
                 continue;
-            try
-            {
-                updatable.Update(deltaTime);
-            }
-            catch (Exception failure) when (_engine.CatchesFaults)
-            {
-                _engine.ReportFault(component, "Update", failure);
-            }
+            _engine.Faults.Run(component, "Update", deltaTime, static (c, deltaTime) => ((IUpdatable)c).Update(deltaTime));
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Particles;
 
@@ -235,7 +236,7 @@ public sealed class ParticleEmitter : Renderer, IUpdatable
         var whole = Math.Floor(_due + 1e-9);
         _due -= whole;
         Emit((int)Math.Min(whole, int.MaxValue));
-        if (!Loop && _emittedFor >= _duration - 1e-6)
+        if (!Loop && _emittedFor >= _duration - Clock.Tolerance)
             _emitting = false;
     }
 

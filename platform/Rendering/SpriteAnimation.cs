@@ -1,4 +1,5 @@
 using Brasswick.Platform.Objects;
+using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Rendering;
 
@@ -13,9 +14,6 @@ namespace Brasswick.Platform.Rendering;
 /// </example>
 public sealed class SpriteAnimation : Component, IUpdatable
 {
-    // Frame times are products of float steps; this keeps frame 6 of a 10 fps clip on step 6, not 7.
-    private const double Tolerance = 1e-6;
-
     private float _framesPerSecond = 12;
     private Sprite? _sprite;
     private double _elapsed;
@@ -68,7 +66,7 @@ public sealed class SpriteAnimation : Component, IUpdatable
             return;
         }
         _elapsed += deltaTime;
-        var shown = (long)Math.Floor((_elapsed * _framesPerSecond) + Tolerance);
+        var shown = (long)Math.Floor((_elapsed * _framesPerSecond) + Clock.Tolerance);
         if (Loop)
         {
             // Kept within one round of the clip so that the time never grows large enough to lose precision.

@@ -8,6 +8,12 @@ public sealed class Clock
 {
     public const float FixedStep = 1f / 60f;
 
+    /// <summary>
+    /// Far shorter than a frame: a moment that lands on a frame boundary counts as reached despite
+    /// rounding, so a wait of 1.2 s resumes on frame 72, not 73, and a clip of 2 s is over on frame 120.
+    /// </summary>
+    public const double Tolerance = 1e-6;
+
     /// <summary>Frames of game time so far; game time is derived from it so it never drifts.</summary>
     public long Frame { get; private set; }
 

@@ -34,18 +34,9 @@ public sealed class Sequence
     /// <summary>One stage of the routine; a fault in it ends the sequence and is logged, unless faults are left to surface.</summary>
     private bool RunStage()
     {
-        var engine = Owner.Object.Engine;
-        if (engine is null || !engine.CatchesFaults)
-            return _routine.MoveNext();
-        try
-        {
-            return _routine.MoveNext();
-        }
-        catch (Exception failure)
-        {
-            engine.ReportFault(Owner, "sequence", failure);
-            return false;
-        }
+        if (Owner.Object.Engine is { } engine)
+            return engine.Faults.Ask(Owner, "sequence", _routine, static (_, routine) => routine.MoveNext());
+        return _routine.MoveNext();
     }
 
     /// <summary>Runs the stages that are due at <paramref name="now"/>; false once the sequence has ended.</summary>
@@ -68,8 +59,7 @@ public sealed class Sequence
         // The stage may have stopped this very sequence, or destroyed its owner.
         if (!IsRunning)
             return false;
-        // A tiny tolerance so that a wait of 1.2 s resumes on frame 72, not 73, despite rounding.
-        _resumeAt = now + _routine.Current.Duration - 1e-6;
+        _resumeAt = now + _routine.Current.Duration - Clock.Tolerance;
         return true;
     }
 }

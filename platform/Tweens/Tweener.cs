@@ -78,7 +78,7 @@ internal sealed class Tweener : Component, IUpdatable
         for (var i = 0; i < _waiting.Count; i++)
         {
             var (request, startAt) = _waiting[i];
-            if (Time.Now < startAt - 1e-6)
+            if (Time.Now < startAt - Clock.Tolerance)
                 continue;
             _waiting.RemoveAt(i--);
             Begin(request);
@@ -117,7 +117,7 @@ internal sealed class Tweener : Component, IUpdatable
         ref var tween = ref _running[channel];
         tween.Elapsed += deltaTime;
         // The same tolerance as timed sequences, so that a tween and a wait of equal length end on the same frame.
-        while (tween.Elapsed >= tween.Duration - 1e-6)
+        while (tween.Elapsed >= tween.Duration - Clock.Tolerance)
         {
             var generation = tween.Generation;
             var request = tween.Request;

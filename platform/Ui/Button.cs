@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Ui;
 
@@ -26,9 +27,6 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>The picture's red, green and blue are multiplied by this while the button is held.</summary>
     public const float PressedShade = 0.8f;
 
-    // Real time is a sum of float steps; this keeps a press exactly 0.3 s after a release accepted.
-    private const double Tolerance = 1e-6;
-
     private Vector3 _restScale = Vector3.One;
     private Vector3 _restColour = Vector3.One;
     private Renderer? _shaded;
@@ -52,7 +50,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     public void OnPointerDown()
     {
-        if (IsHeld || Time.RealNow + Tolerance < _readyAt)
+        if (IsHeld || Time.RealNow + Clock.Tolerance < _readyAt)
             return;
         IsHeld = true;
         // Pressed again while still shrinking back: the scale to return to is still the one from before.

@@ -1,10 +1,12 @@
+using System.Numerics;
+using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Platform.Tests.Messages;
 
 public sealed class GameCodeFaultTests
 {
-    public static TheoryData<string> Stages => ["OnCreate", "OnStart", "Update", "Message", "Sequence", "Repeating", "OnDestroy"];
+    public static TheoryData<string> Stages => ["OnCreate", "OnStart", "Update", "Message", "Sequence", "Repeating", "OnPointerDown", "OnTriggerEnter", "OnDestroy"];
 
     [Theory]
     [MemberData(nameof(Stages))]
@@ -38,15 +40,20 @@ public sealed class GameCodeFaultTests
         Assert.Empty(world.Engine.Log.Lines);
     }
 
-    /// <summary>Twelve frames of a faulty component beside a witness that comes after it in every list.</summary>
+    /// <summary>Twelve frames of a faulty component, pressed and touched, beside a witness that comes after it in every list.</summary>
     private static MessagesWitness Play(TestWorld world, string stage)
     {
         var faulty = world.Spawn("Faulty");
+        faulty.AddComponent(new BoxCollider { IsTrigger = true });
         faulty.AddComponent(new MessagesFaulty { FailIn = stage });
+        var ball = world.Spawn("Ball", new Vector3(4, 0, 0));
+        ball.AddComponent<BoxCollider>();
         var witness = world.Spawn("Witness").AddComponent<MessagesWitness>();
         world.Host.Step(2);
         faulty.SendMessage("Poke");
-        world.Host.Step(8);
+        world.Host.Tap(Vector2.Zero);
+        ball.LocalPosition = Vector3.Zero;
+        world.Host.Step(6);
         faulty.Destroy();
         world.Host.Step(2);
         return witness;

@@ -1,10 +1,11 @@
+using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Tests.Messages;
 
 /// <summary>Game code that throws once, in the stage named by <see cref="FailIn"/>.</summary>
-public sealed class MessagesFaulty : Component, IUpdatable
+public sealed class MessagesFaulty : Component, IUpdatable, IPointerDownHandler, ITriggerEnterHandler
 {
     private bool _failed;
 
@@ -15,6 +16,10 @@ public sealed class MessagesFaulty : Component, IUpdatable
     public void Chime() => FailOnceIn("Repeating");
 
     public void Update(float deltaTime) => FailOnceIn("Update");
+
+    public void OnPointerDown() => FailOnceIn("OnPointerDown");
+
+    public void OnTriggerEnter(Collider other) => FailOnceIn("OnTriggerEnter");
 
     protected internal override void OnCreate() => FailOnceIn("OnCreate");
 
