@@ -1,6 +1,6 @@
 using System.Reflection;
+using Brasswick.Ads;
 using Brasswick.Game.Shell;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 

@@ -1,4 +1,4 @@
-using Brasswick.Platform.Ads;
+using Brasswick.Ads;
 using FontStashSharp;
 using Microsoft.Xna.Framework.Graphics;
 using Bounds = Brasswick.Platform.Rendering.Bounds;

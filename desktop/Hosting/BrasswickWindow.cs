@@ -1,6 +1,6 @@
+using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Sound;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Particles;

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Xml;
 using Brasswick.Desktop.Sound;
+using Brasswick.Game.Ads;
 using Brasswick.Game.Shell;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
@@ -57,7 +57,7 @@ internal static class ContentCheck
                     Collect(component, namedIn, pictures, sounds);
             }
         }
-        foreach (var ad in HouseAd.Catalogue)
+        foreach (var ad in HouseAds.Catalogue)
             pictures.Add(ad.Art, "the house ads");
         foreach (var art in ParentalGate.Pictures)
             pictures.Add(art, "the grown-ups' question");

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Brasswick.Platform.Ads;
+using Brasswick.Ads;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Ads;
@@ -188,6 +188,7 @@ public sealed class AdController : Component, IFallbackAdsListener
         if (_instance != this)
             return;
         var networks = Networks;
+        networks.HouseAds = HouseAds.Catalogue;
         networks.Primary.SetIosAppPauseOnBackground(true);
         networks.Fallback.AddListener(this);
         networks.Fallback.Initialize(FallbackGameId, IsFallbackTestAds);

@@ -19,6 +19,7 @@ public sealed class Engine
     private const int RandomSeed = 2026;
 
     private readonly List<(Renderer Renderer, int Tree)> _drawList = [];
+    private readonly List<IOverlay> _overlays = [];
     private bool _drawing;
 
     public Engine(SceneCatalogue catalogue, ComponentTypes componentTypes, IDevice? device = null, DebugLog? log = null)
@@ -95,6 +96,9 @@ public sealed class Engine
 
     public int ObjectCount => Objects.Count;
 
+    /// <summary>What the host shows above the game (the ads, say), bottom first; the player's finger reaches the topmost first.</summary>
+    public IReadOnlyList<IOverlay> Overlays => _overlays;
+
     public int RunningSequenceCount => Sequences.Count;
 
     internal ObjectRegistry Objects { get; } = new();
@@ -132,6 +136,14 @@ public sealed class Engine
             tree.SetParentWhenAdding(parent);
         CreateComponents(tree);
         return tree;
+    }
+
+    /// <summary>Puts <paramref name="overlay"/> above the game and above every overlay added before it; adding it again changes nothing.</summary>
+    public void AddOverlay(IOverlay overlay)
+    {
+        ArgumentNullException.ThrowIfNull(overlay);
+        if (!_overlays.Contains(overlay))
+            _overlays.Add(overlay);
     }
 
     /// <summary>Runs one fixed step of 1/60 s of game time; <paramref name="realSeconds"/> is how much real time went by.</summary>

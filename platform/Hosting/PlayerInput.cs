@@ -1,16 +1,16 @@
 using System.Numerics;
-using Brasswick.Platform.Ads;
 
 namespace Brasswick.Platform.Hosting;
 
 /// <summary>
-/// The player's one finger (or mouse) on the view, read once a frame: while a full-screen ad is up, and
-/// for a press that began on the banner, it belongs to the ads; otherwise it is the game's pointer.
-/// The window and the headless host both feed the game through it.
+/// The player's one finger (or mouse) on the view, read once a frame. The engine's overlays come first,
+/// the topmost first: while one holds the pointer, and for a press that one of them took, the finger is
+/// theirs; otherwise it is the game's pointer. The window and the headless host both feed the game
+/// through it.
 /// </summary>
 public sealed class PlayerInput(Engine engine)
 {
-    private bool _pressOnAds;
+    private bool _pressOnOverlay;
 
     /// <summary>Whether the finger was down at the last reading.</summary>
     public bool IsPressed { get; private set; }
@@ -18,12 +18,11 @@ public sealed class PlayerInput(Engine engine)
     /// <summary>This frame's reading: where the finger is, in view pixels, and whether it is down.</summary>
     public void Follow(Vector2 viewPixel, bool pressed)
     {
-        var ads = AdNetworks.For(engine).Overlay;
-        if (pressed && !IsPressed && ads.Press(viewPixel))
-            _pressOnAds = true;
-        if (_pressOnAds || ads.IsShowing)
+        if (pressed && !IsPressed && OverlayTakes(viewPixel))
+            _pressOnOverlay = true;
+        if (_pressOnOverlay || OverlayHoldsPointer())
         {
-            _pressOnAds &= pressed;
+            _pressOnOverlay &= pressed;
             IsPressed = pressed;
             return;
         }
@@ -41,6 +40,28 @@ public sealed class PlayerInput(Engine engine)
     {
         engine.Pointer.Cancel();
         IsPressed = false;
-        _pressOnAds = false;
+        _pressOnOverlay = false;
+    }
+
+    private bool OverlayTakes(Vector2 viewPixel)
+    {
+        var overlays = engine.Overlays;
+        for (var i = overlays.Count - 1; i >= 0; i--)
+        {
+            if (overlays[i].Press(viewPixel))
+                return true;
+        }
+        return false;
+    }
+
+    private bool OverlayHoldsPointer()
+    {
+        var overlays = engine.Overlays;
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            if (overlays[i].HoldsPointer)
+                return true;
+        }
+        return false;
     }
 }

@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
+using Brasswick.Ads;
 using Brasswick.Game.Ads;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Ads;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brasswick.Ads;
 using Brasswick.Game.Ads;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Game.Tests.Ads;

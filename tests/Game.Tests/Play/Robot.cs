@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Brasswick.Platform.Ads;
+using Brasswick.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;

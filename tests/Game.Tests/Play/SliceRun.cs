@@ -1,5 +1,5 @@
+using Brasswick.Ads;
 using Brasswick.Game.Shell;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Game.Tests.Play;

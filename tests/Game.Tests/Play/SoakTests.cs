@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brasswick.Ads;
 using Brasswick.Game.Shell;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Tweens;
 using Xunit.Abstractions;

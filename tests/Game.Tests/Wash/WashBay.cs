@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brasswick.Ads;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
-using Brasswick.Platform.Ads;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;

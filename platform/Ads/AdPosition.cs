@@ -1,8 +1,0 @@
-namespace Brasswick.Platform.Ads;
-
-/// <summary>Which edge of the view a banner sits on.</summary>
-public enum AdPosition
-{
-    Top,
-    Bottom,
-}

@@ -1,4 +1,0 @@
-namespace Brasswick.Platform.Ads;
-
-/// <summary>A placement the fallback network has for the game; a rewarded one cannot be skipped.</summary>
-public sealed record FallbackPlacement(string Id, bool Rewarded);

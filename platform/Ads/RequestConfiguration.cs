@@ -1,7 +1,0 @@
-namespace Brasswick.Platform.Ads;
-
-/// <summary>Settings the primary network applies to every request: the test devices.</summary>
-public sealed class RequestConfiguration(IEnumerable<string> testDeviceIds)
-{
-    public IReadOnlyList<string> TestDeviceIds { get; } = [.. testDeviceIds];
-}

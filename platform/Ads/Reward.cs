@@ -1,4 +1,0 @@
-namespace Brasswick.Platform.Ads;
-
-/// <summary>What a rewarded ad says the player earned: a type and an amount.</summary>
-public sealed record Reward(string Type, double Amount);
