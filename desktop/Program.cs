@@ -20,7 +20,7 @@ if (command!.Help)
 }
 
 var log = new DebugLog();
-log.Written += line => Console.WriteLine(line);
+log.Written += new TerminalLog(Console.Out, command.Verbose).Write;
 var folders = AppFolders.ForThisMachine();
 using var logFile = new LogFile(folders.State, log);
 if (logFile.IsWriting)

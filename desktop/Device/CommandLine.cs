@@ -21,6 +21,7 @@ public sealed record CommandLine
           --frames N         quit after N drawn frames
           --screenshot-at N  save screenshot.png in the data folder after frame N
           --content DIR      take the scenes, art and sounds from DIR instead of beside the program
+          --verbose          show every line of the log here, not only warnings and errors
           --help             show this text and quit
         Keys:
           F11, Alt+Enter     switch between window and full screen
@@ -35,6 +36,9 @@ public sealed record CommandLine
     public bool? Fullscreen { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Every log line on the terminal; without it the terminal shows warnings and errors only.</summary>
+    public bool Verbose { get; init; }
 
     /// <summary>How many frames to draw before quitting, or null to run until the window closes.</summary>
     public int? Frames { get; init; }
@@ -68,6 +72,9 @@ public sealed record CommandLine
                     break;
                 case "--help":
                     options = options with { Help = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--scene":
                     if (TakeNumber(args, ref i, flag, inlineValue, 0, LastScene, out var scene, out error))

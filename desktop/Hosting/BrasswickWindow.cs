@@ -40,6 +40,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private int _barsForScene = -1;
     private bool _wasActive = true;
     private readonly PlayerInput _input;
+    private readonly WindowFit _fit = new();
+    private (int Width, int Height) _realSize;
     private KeyboardState _keys;
     private int _framesDrawn;
 
@@ -75,7 +77,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void LoadContent()
     {
         _batch = new SpriteBatch(GraphicsDevice);
-        _letterbox = Letterbox.Fit(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        _realSize = RealSize();
+        _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
         _art.PrepareInBackground(ScenePictures());
         var fonts = LoadFonts();
@@ -93,6 +96,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         FollowFocus();
         FollowKeys();
+        FollowWindowSize();
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
@@ -103,7 +107,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
-        _letterbox = Letterbox.Fit(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         if (_barsForScene != _engine.Scenes.CurrentIndex)
         {
             _bars = _drawer!.BarColour();
@@ -113,7 +117,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         device.Clear(_bars);
         if (!_letterbox.IsEmpty)
         {
-            device.Viewport = new Viewport(_letterbox.X, _letterbox.Y, _letterbox.Width, _letterbox.Height);
+            var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, device.PresentationParameters.BackBufferHeight);
+            device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
             _drawer!.Draw(_letterbox.Width, _letterbox.Height);
             _adDrawer!.Draw(_letterbox.Width, _letterbox.Height);
         }
@@ -184,6 +189,37 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _services.RememberFullscreen(_graphics.IsFullScreen);
         }
         _keys = keys;
+    }
+
+    /// <summary>The view is laid out from the window's real size; a full screen the system does not grant gives way to a window.</summary>
+    private void FollowWindowSize()
+    {
+        _realSize = RealSize();
+        var presented = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        switch (_fit.Follow(_graphics.IsFullScreen, _realSize, presented))
+        {
+            case WindowFitAction.PresentAtRealSize:
+                (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = _realSize;
+                _graphics.ApplyChanges();
+                break;
+            case WindowFitAction.LeaveFullscreen:
+                _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
+                _graphics.IsFullScreen = false;
+                (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
+                _graphics.ApplyChanges();
+                _realSize = RealSize();
+                break;
+        }
+    }
+
+    // SDL and MonoGame take an ungranted full screen for granted; on X11 the server is asked instead.
+    private (int Width, int Height) RealSize()
+    {
+        if (_graphics.IsFullScreen && RealWindowSize.TryFromX11(Window.Handle, out var width, out var height))
+            return (width, height);
+        if (Sdl.TryGetDrawableSize(Window.Handle, out width, out height))
+            return (width, height);
+        return (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);

@@ -15,6 +15,7 @@ public class CommandLineTests
         { "--screenshot-at 3", new CommandLine { ScreenshotAt = 3 } },
         { "--scene 1 --scene 2", new CommandLine { Scene = 2 } },
         { "--mute --help", new CommandLine { Mute = true, Help = true } },
+        { "--verbose --scene 2", new CommandLine { Verbose = true, Scene = 2 } },
     };
 
     [Theory]
@@ -39,6 +40,7 @@ public class CommandLineTests
     [InlineData("--frames 5 --screenshot-at 6", "--screenshot-at 6")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("--mute=yes", "--mute")]
+    [InlineData("--verbose=1", "--verbose")]
     [InlineData("--volume 3", "--volume")]
     [InlineData("-h", "-h")]
     [InlineData("scene", "scene")]
@@ -56,7 +58,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option_and_the_fullscreen_keys()
     {
-        foreach (var word in new[] { "--content DIR", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--help", "F11", "Alt+Enter", "0 to 5" })
+        foreach (var word in new[] { "--content DIR", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
             Assert.Contains(word, CommandLine.Usage, StringComparison.Ordinal);
     }
 

@@ -29,7 +29,7 @@ public sealed class StartupFaultTests : IDisposable
     {
         _content.Damage(file, damage);
 
-        var run = _game.RunOnDisplay(null, "--content", _content.Root);
+        var run = _game.RunOnDisplay(null, "--verbose", "--content", _content.Root);
 
         Assert.True(run.ExitCode == 1, run.ToString());
         var line = Assert.Single(run.ErrorLines);
@@ -44,7 +44,7 @@ public sealed class StartupFaultTests : IDisposable
     [InlineData(":54321")] // one that is not there: SDL's own drivers give up, or fall back to drawing off screen
     public void Without_a_display_the_game_says_so_and_exits_with_1_rather_than_play_unseen(string? display)
     {
-        var run = _game.RunOnDisplay(display, "--frames", "2");
+        var run = _game.RunOnDisplay(display, "--verbose", "--frames", "2");
 
         Assert.True(run.ExitCode == 1, run.ToString());
         // The native libraries may say their own piece first; ours is one line.
@@ -64,7 +64,7 @@ public sealed class StartupFaultTests : IDisposable
         foreach (var variable in _game.Folders.Keys.ToList())
             _game.Folders[variable] = Path.Combine(blocker, variable);
 
-        var run = _game.Run("--frames", "90", "--screenshot-at", "60", "--mute", "--windowed");
+        var run = _game.Run("--verbose", "--frames", "90", "--screenshot-at", "60", "--mute", "--windowed");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var lines = run.Output.Split('\n');

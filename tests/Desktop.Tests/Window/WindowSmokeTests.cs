@@ -14,7 +14,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [WindowFact]
     public void The_game_opens_draws_the_menu_and_saves_a_screenshot_of_its_window()
     {
-        var run = _game.Run("--frames", "150", "--screenshot-at", "120", "--mute", "--windowed");
+        var run = _game.Run("--verbose", "--frames", "150", "--screenshot-at", "120", "--mute", "--windowed");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("Error:", run.Output);
 
@@ -23,6 +23,18 @@ public sealed partial class WindowSmokeTests : IDisposable
         var screenshot = Path.Combine(_game.DataFolder, "screenshot.png");
         var image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlue);
         Assert.Equal((int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value)), (image.Width, image.Height));
+        Assert.True(DistinctColours(image.Data) > 50, "the screenshot is nearly blank");
+    }
+
+    // xvfb-run has no window manager, so nothing grants full screen: the window stays as it was made.
+    [WindowFact]
+    public void A_full_screen_that_is_not_granted_gives_way_to_a_window_that_shows_the_whole_view()
+    {
+        var run = _game.Run("--fullscreen", "--frames", "90", "--screenshot-at", "80", "--mute");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning: Full screen was not granted", StringComparison.Ordinal));
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
         Assert.True(DistinctColours(image.Data) > 50, "the screenshot is nearly blank");
     }
 
