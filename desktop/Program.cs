@@ -41,10 +41,11 @@ try
 
     var settingsFile = new SettingsFile(folders.Config, log);
     var settings = settingsFile.Load();
-    StoreLinks.Host = settings.StoreHost;
-    ParentalGate.Required = settings.ParentalGate;
     var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log };
     var engine = new Engine(catalogue, componentTypes, device, log);
+    var chosen = GameSettings.For(engine);
+    chosen.StoreHost = settings.StoreHost;
+    chosen.ParentalGate = settings.ParentalGate;
     engine.Scenes.LoadNow(command.Scene ?? 0);
     var (content, took) = contentCheck.GetAwaiter().GetResult();
     log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");

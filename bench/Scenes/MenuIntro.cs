@@ -1,4 +1,4 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Scenes.Menu;
 using Brasswick.Platform.Tweens;
 
 namespace Brasswick.Bench.Scenes;

@@ -1,3 +1,4 @@
+using Brasswick.Game.Scenes.Story;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
@@ -55,7 +56,7 @@ internal sealed class StoryExplosion : BusyMoment
     public override void CheckBusy()
     {
         Check.Holds(_stars.ParticleCount > 0, "no star of the blast is flying");
-        Check.Holds(Story_Scene.Flametank.Alpha() == 1, "the tank is not burning");
+        Check.Holds(_story.Flametank.Alpha() == 1, "the tank is not burning");
         Check.Holds(Engine.Find("NextButton") is not SceneObject next || !next.HasComponent<Game.Effects.FrontArrowEffect>(), "the story has reached its end");
     }
 }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Brasswick.Ads;
+using Brasswick.Game.Shell;
+using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Ads;
@@ -14,7 +16,7 @@ public sealed class AdController : Component, IFallbackAdsListener
 {
     private const string HundredCoins = "100 coins";
 
-    private static AdController? _instance;
+    private static readonly KeptPerRun<AdController> Kept = new();
 
     public bool IsFallbackTestAds = true;
     public string FallbackGameId = "1234567";
@@ -32,7 +34,7 @@ public sealed class AdController : Component, IFallbackAdsListener
     private AdNetworks? _networks;
 
     /// <summary>The one live controller of the run, or null when none has been made (a scene started on its own).</summary>
-    public static AdController? Instance => _instance is { IsDestroyed: false } ? _instance : null;
+    public static AdController? Of(Engine engine) => Kept.Of(engine);
 
     /// <summary>The reward named by the last rewarded show; only "100 coins" does anything. Empty again after every reward event.</summary>
     public string reward { get; private set; } = "";
@@ -52,7 +54,7 @@ public sealed class AdController : Component, IFallbackAdsListener
     public static void ShowInterstitialAdFrom(Component scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (Instance is { } controller)
+        if (Running(scene) is { } controller)
             controller.ShowInterstitialAd();
         else
             NoController(scene, nameof(ShowInterstitialAd));
@@ -62,7 +64,7 @@ public sealed class AdController : Component, IFallbackAdsListener
     public static void ShowFallbackInterstitialFrom(Component scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        if (Instance is { } controller)
+        if (Running(scene) is { } controller)
             controller.ShowFallbackInterstitial();
         else
             NoController(scene, nameof(ShowFallbackInterstitial));
@@ -171,21 +173,11 @@ public sealed class AdController : Component, IFallbackAdsListener
             RewardStep();
     }
 
-    protected override void OnCreate()
-    {
-        // A destroyed controller counts as none: that only happens when a run's engine has shut down.
-        if (Instance is { } first && first != this)
-        {
-            Object.Destroy();
-            return;
-        }
-        _instance = this;
-        Object.KeepAcrossLoads();
-    }
+    protected override void OnCreate() => Kept.Keep(this, Engine);
 
     protected override void OnStart()
     {
-        if (_instance != this)
+        if (!IsTheRunsController)
             return;
         var networks = Networks;
         networks.HouseAds = HouseAds.Catalogue;
@@ -199,9 +191,13 @@ public sealed class AdController : Component, IFallbackAdsListener
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (IsTheRunsController)
             _networks?.Fallback.RemoveListener(this);
     }
+
+    private bool IsTheRunsController => Object.Engine is { } engine && Kept.IsKept(this, engine);
+
+    private static AdController? Running(Component scene) => scene.Object.Engine is { } engine ? Of(engine) : null;
 
     private static void NoController(Component scene, string operation) =>
         scene.Object.Engine?.Log.Info($"No AdController in this run: {scene.GetType().Name} goes on without {operation}");

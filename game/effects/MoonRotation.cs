@@ -1,3 +1,4 @@
+using Brasswick.Game.Shell;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Effects;

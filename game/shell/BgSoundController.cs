@@ -1,3 +1,4 @@
+using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Shell;
@@ -9,19 +10,10 @@ namespace Brasswick.Game.Shell;
 /// </summary>
 public sealed class BgSoundController : Component
 {
-    private static BgSoundController? instance;
+    private static readonly KeptPerRun<BgSoundController> Kept = new();
 
-    public static BgSoundController? Instance => instance;
+    /// <summary>The run's music object, or null before the menu has made it.</summary>
+    public static BgSoundController? Of(Engine engine) => Kept.Of(engine);
 
-    protected override void OnCreate()
-    {
-        // A destroyed instance counts as none: that only happens when a run's engine has shut down.
-        if (instance is { IsDestroyed: false } && instance != this)
-        {
-            Object.Destroy();
-            return;
-        }
-        instance = this;
-        Object.KeepAcrossLoads();
-    }
+    protected override void OnCreate() => Kept.Keep(this, Engine);
 }

@@ -16,9 +16,6 @@ public sealed class ParentalGate : Component
 {
     public const float Timeout = 10;
 
-    /// <summary>Whether the question is asked at all; the desktop host sets it from the settings file.</summary>
-    public static bool Required { get; set; } = true;
-
     private const string DimArt = "common/dim";
     private const string PanelArt = "common/gate_panel";
     private const string AnswerArt = "common/answer_button";
@@ -44,7 +41,7 @@ public sealed class ParentalGate : Component
     public void Ask(Uri link)
     {
         ArgumentNullException.ThrowIfNull(link);
-        if (!Required)
+        if (!GameSettings.For(Engine).ParentalGate)
         {
             Engine.Device.OpenLink(link);
             return;

@@ -1,19 +1,16 @@
 namespace Brasswick.Game.Shell;
 
-/// <summary>The app store's pages of the maker and of this game.</summary>
+/// <summary>The app store's pages of the maker and of this game, on the store's host.</summary>
 public static class StoreLinks
 {
     public const string DefaultHost = "play.google.com";
     private const string Maker = "Velmora";
     private const string App = "com.velmora.brasswick";
 
-    /// <summary>The store's host; the desktop host sets it from the settings file.</summary>
-    public static string Host { get; set; } = DefaultHost;
+    public static Uri MakerPage(string host) => Page(host, "/store/apps/developer", Maker);
 
-    public static Uri MakerPage => Page("/store/apps/developer", Maker);
+    public static Uri AppPage(string host) => Page(host, "/store/apps/details", App);
 
-    public static Uri AppPage => Page("/store/apps/details", App);
-
-    private static Uri Page(string path, string id) =>
-        new UriBuilder(Uri.UriSchemeHttps, Host) { Path = path, Query = "id=" + Uri.EscapeDataString(id) }.Uri;
+    private static Uri Page(string host, string path, string id) =>
+        new UriBuilder(Uri.UriSchemeHttps, host) { Path = path, Query = "id=" + Uri.EscapeDataString(id) }.Uri;
 }

@@ -6,8 +6,9 @@ namespace Brasswick.Game.Tools;
 
 /// <summary>
 /// Makes a scene object a tool the child picks up and drags. It follows the pointer with the offset at
-/// which it was grabbed, goes back to where it was picked up when let go, and tells the scene's
-/// reactions for this tool (by the scene and the tool's exact name) about each press, drag and release.
+/// which it was grabbed, goes back to where it was picked up when let go, and tells its scene's
+/// reactions for this tool (by the tool's exact name) about each press, drag and release. The scene's
+/// controller hands a tool its reactions when it makes it a tool; a tool without any only moves.
 /// </summary>
 public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
 {
@@ -23,11 +24,14 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
     // it gets no drag and no release, so the tool is neither carried from a stale grab nor put down elsewhere.
     private bool _held;
 
-    /// <summary>Where the most recently pressed tool (of any kind) was picked up.</summary>
-    public static Vector2 setPosOnUP;
+    /// <summary>
+    /// Where the tool was picked up. With one finger the tool let go is always the one last pressed,
+    /// so the tool's own pick-up point is where it goes back to.
+    /// </summary>
+    public Vector2 setPosOnUP;
 
-    /// <summary>The reactions the tools run; tests put in their own.</summary>
-    public static ToolReactionTable Reactions { get; set; } = ToolReactionTable.OfTheGame;
+    /// <summary>The scene's reactions, in the scene's order; every one named after this tool runs.</summary>
+    public IReadOnlyList<ToolReaction> Reactions { get; set; } = [];
 
     public event Action? ActionDownEvent;
 
@@ -77,7 +81,12 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
     /// <summary>Runs the scene's reactions; false when one of them took the tool away (then nothing more of it runs).</summary>
     private bool React(ToolEvent toolEvent, Vector2 point)
     {
-        Reactions.Run(Engine.Scenes.CurrentIndex, toolEvent, this, point);
+        var name = Object.Name;
+        foreach (var reaction in Reactions)
+        {
+            if (reaction.Tool == name)
+                reaction.For(toolEvent)?.Invoke(this, point);
+        }
         return !IsDestroyed;
     }
 

@@ -70,6 +70,7 @@ public static class SceneFile
     {
         private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
         private readonly List<(Component Component, SceneField Field, JsonElement Value, Place Place)> _references = [];
+        private readonly List<(Component Component, Place Place)> _built = [];
 
         public SceneContent Build(JsonElement scene)
         {
@@ -90,6 +91,11 @@ public static class SceneFile
             // References are set once every object exists, so a field can name any object of the scene.
             foreach (var (component, field, value, at) in _references)
                 field.Set(component, SceneValues.Convert(value, field.Type, at, Resolve), at);
+            foreach (var (component, at) in _built)
+            {
+                if (NeededReferences.Missing(component) is { } missing)
+                    throw (at with { Field = missing }).Fault($"is not given: {at.Component} cannot work without it");
+            }
             return new SceneContent(roots, paths);
         }
 
@@ -159,6 +165,7 @@ public static class SceneFile
                 else
                     field.Set(component, SceneValues.Convert(member.Value, field.Type, at, Resolve), at);
             }
+            _built.Add((component, place));
             return component;
         }
 

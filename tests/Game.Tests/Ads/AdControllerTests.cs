@@ -54,22 +54,22 @@ public sealed class AdControllerTests
 
         Assert.Equal([Loaded, Loaded, "HandleRewardedAdLoaded event received"], run.Lines);
         Assert.NotNull(run.Overlay.Banner);
-        Assert.True(AdRun.Controller.interstitialAd!.IsLoaded());
-        Assert.NotNull(AdRun.Controller.rewardedInterstitialAd);
+        Assert.True(run.Controller.interstitialAd!.IsLoaded());
+        Assert.NotNull(run.Controller.rewardedInterstitialAd);
     }
 
     [Fact]
     public void A_second_controller_removes_its_own_object_and_loads_nothing()
     {
         using var run = new AdRun().Started();
-        var first = AdRun.Controller;
+        var first = run.Controller;
         var requests = run.Ads.Primary.Requests.Count + run.Ads.Fallback.Requests.Count;
 
         run.Host.Engine.Scenes.Load(1);
         run.Host.Step();
         run.Host.Run(1);
 
-        Assert.Same(first, AdRun.Controller);
+        Assert.Same(first, run.Controller);
         Assert.Same(first.Object, Assert.Single(run.Host.Engine.FindAll("AdController")));
         Assert.Equal(requests, run.Ads.Primary.Requests.Count + run.Ads.Fallback.Requests.Count);
         Assert.Equal(("7654321", 1), (run.Ads.Fallback.GameId, run.Ads.Fallback.ListenerCount));
@@ -81,7 +81,7 @@ public sealed class AdControllerTests
     {
         using var run = new AdRun().Started();
 
-        AdRun.Controller.ShowInterstitialAd();
+        run.Controller.ShowInterstitialAd();
         run.Host.Step();
         Assert.True(run.Overlay.IsShowing);
         run.CloseAd();
@@ -94,14 +94,14 @@ public sealed class AdControllerTests
     public void ShowInterstitialAd_with_nothing_loaded_shows_nothing_and_replaces_the_interstitial_with_a_fresh_request()
     {
         using var run = new AdRun(primary: AdResponse.NoAnswer).Started();
-        var old = AdRun.Controller.interstitialAd!;
+        var old = run.Controller.interstitialAd!;
 
-        AdRun.Controller.ShowInterstitialAd();
+        run.Controller.ShowInterstitialAd();
         run.Host.Step(2);
 
         Assert.False(run.Overlay.IsShowing);
         Assert.True(old.IsDestroyed);
-        Assert.NotSame(old, AdRun.Controller.interstitialAd);
+        Assert.NotSame(old, run.Controller.interstitialAd);
         Assert.Equal(2, run.Requests(AdFormat.Interstitial));
     }
 
@@ -110,7 +110,7 @@ public sealed class AdControllerTests
     {
         using var run = new AdRun(fallback: AdResponse.NoAnswer).Started();
 
-        AdRun.Controller.ShowFallbackInterstitial();
+        run.Controller.ShowFallbackInterstitial();
         run.Host.Step();
 
         Assert.Equal(["video"], run.Ads.Fallback.Shows);
@@ -130,12 +130,12 @@ public sealed class AdControllerTests
         using var run = new AdRun(
             primary: primaryLoaded ? AdResponse.Fill : AdResponse.NoAnswer,
             fallback: fallbackReady ? AdResponse.Fill : AdResponse.NoAnswer).Started();
-        var interstitial = AdRun.Controller.interstitialAd!;
+        var interstitial = run.Controller.interstitialAd!;
 
         if (order == "primary first")
-            AdRun.Controller.ShowPrimaryOrFallbackInterstitial();
+            run.Controller.ShowPrimaryOrFallbackInterstitial();
         else
-            AdRun.Controller.ShowFallbackOrPrimaryInterstitial();
+            run.Controller.ShowFallbackOrPrimaryInterstitial();
         run.Host.Step();
 
         var fallbackShown = run.Ads.Fallback.Shows.Count == 1;
@@ -164,12 +164,12 @@ public sealed class AdControllerTests
         var lines = run.Lines.Count;
 
         if (ad == "rewarded")
-            AdRun.Controller.ShowRewardedAd(reward);
+            run.Controller.ShowRewardedAd(reward);
         else if (ad == "rewarded interstitial")
-            AdRun.Controller.ShowRewardedInterstitialAd(reward);
+            run.Controller.ShowRewardedInterstitialAd(reward);
         else
-            AdRun.Controller.ShowFallbackRewarded(reward);
-        Assert.Equal(reward, AdRun.Controller.reward);
+            run.Controller.ShowFallbackRewarded(reward);
+        Assert.Equal(reward, run.Controller.reward);
         run.Host.Step();
         run.CloseAd();
 
@@ -181,7 +181,7 @@ public sealed class AdControllerTests
             _ => given,
         };
         Assert.Equal(expected, run.Lines.Skip(lines));
-        Assert.Equal("", AdRun.Controller.reward);
+        Assert.Equal("", run.Controller.reward);
         if (ad == "rewarded interstitial")
             Assert.Equal(rewardedInterstitials + 1, run.Requests(AdFormat.RewardedInterstitial));
     }
@@ -191,25 +191,25 @@ public sealed class AdControllerTests
     {
         using var run = new AdRun(primary: AdResponse.NoFill).Started();
 
-        AdRun.Controller.ShowRewardedAd("100 coins"); // shown unloaded: it fails, and the reward waits
-        AdRun.Controller.ShowRewardedInterstitialAd("50 coins"); // none has loaded: nothing changes but a new request
+        run.Controller.ShowRewardedAd("100 coins"); // shown unloaded: it fails, and the reward waits
+        run.Controller.ShowRewardedInterstitialAd("50 coins"); // none has loaded: nothing changes but a new request
         run.Host.Step();
         Assert.Equal(1, run.Count("HandleRewardedAdFailedToShow event received with message: " + PrimaryAdNetwork.NotLoadedMessage));
-        Assert.Equal("100 coins", AdRun.Controller.reward);
+        Assert.Equal("100 coins", run.Controller.reward);
         Assert.Equal(0, run.Count(Coins));
 
-        AdRun.Controller.ShowFallbackInterstitial();
+        run.Controller.ShowFallbackInterstitial();
         run.Host.Step();
         run.Host.Run(AdOverlay.AdSeconds);
         run.CloseAd(); // watched to the end: a reward event of the fallback network
         run.Host.Run(1);
-        AdRun.Controller.ShowFallbackInterstitial();
+        run.Controller.ShowFallbackInterstitial();
         run.Host.Step();
         run.Host.Run(AdOverlay.AdSeconds);
         run.CloseAd();
 
         Assert.Equal(1, run.Count(Coins));
-        Assert.Equal("", AdRun.Controller.reward);
+        Assert.Equal("", run.Controller.reward);
     }
 
     [Theory]
@@ -218,18 +218,18 @@ public sealed class AdControllerTests
     public void A_failed_fallback_show_writes_the_warning_and_a_skipped_one_nothing_and_both_keep_the_reward(AdResponse fallback, string? warning)
     {
         using var run = new AdRun(primary: AdResponse.NoFill, fallback: fallback).Started();
-        AdRun.Controller.ShowRewardedAd("100 coins");
+        run.Controller.ShowRewardedAd("100 coins");
         run.Host.Step();
         var lines = run.Lines.Count;
 
-        AdRun.Controller.ShowFallbackInterstitial();
+        run.Controller.ShowFallbackInterstitial();
         run.Host.Step();
         if (run.Overlay.IsShowing)
             run.CloseAd(); // at once: skipped
 
         Assert.Equal(warning is null ? [] : [warning], run.Lines.Skip(lines));
         Assert.Equal(warning is null ? 0 : 1, run.Host.Log.WarningCount);
-        Assert.Equal("100 coins", AdRun.Controller.reward);
+        Assert.Equal("100 coins", run.Controller.reward);
     }
 
     [Theory]
@@ -245,7 +245,7 @@ public sealed class AdControllerTests
             fallback: fault switch { "no fill" => AdResponse.NoFill, "never answering" => AdResponse.NoAnswer, _ => AdResponse.Fill });
         var host = run.Host;
         host.Start(0);
-        var controller = AdRun.Controller;
+        var controller = run.Controller;
         var scene = 0;
         List<string> expected = [];
 
@@ -253,14 +253,14 @@ public sealed class AdControllerTests
         {
             case "no fill":
                 host.Run(1);
-                AdRun.Controller.ShowInterstitialAd();
+                run.Controller.ShowInterstitialAd();
                 host.Run(1);
                 // The banner and the interstitial, the rewarded ad, then the fresh interstitial of the show.
                 expected = [NoFill, NoFill, "HandleRewardedAdFailedToLoad event received with message: No fill", NoFill];
                 break;
             case "never answering":
                 host.Run(10);
-                AdRun.Controller.ShowInterstitialAd();
+                run.Controller.ShowInterstitialAd();
                 host.Run(10);
                 break;
             case "an event after its scene is gone":
@@ -272,7 +272,7 @@ public sealed class AdControllerTests
                 break;
             case "a double close":
                 host.Run(1);
-                AdRun.Controller.ShowInterstitialAd();
+                run.Controller.ShowInterstitialAd();
                 host.Step();
                 host.RunUntil(() => run.Overlay.CloseButtonShown, seconds: 10, "the close button");
                 Assert.True(run.Overlay.Press(run.CloseButton));
@@ -282,8 +282,8 @@ public sealed class AdControllerTests
                 break;
             case "a second show of an ad already shown":
                 host.Run(1);
-                AdRun.Controller.ShowRewardedInterstitialAd("100 coins");
-                AdRun.Controller.ShowRewardedInterstitialAd("100 coins");
+                run.Controller.ShowRewardedInterstitialAd("100 coins");
+                run.Controller.ShowRewardedInterstitialAd("100 coins");
                 host.Step();
                 run.CloseAd();
                 expected =
@@ -301,7 +301,7 @@ public sealed class AdControllerTests
         Assert.Equal(expected, run.Lines);
         Assert.Equal(0, host.Log.ErrorCount + host.Log.WarningCount);
         Assert.Equal(scene, host.Engine.Scenes.CurrentIndex);
-        Assert.Same(controller, AdRun.Controller);
+        Assert.Same(controller, run.Controller);
         Assert.False(run.Overlay.IsShowing);
         Assert.Equal("", controller.reward);
     }
@@ -319,7 +319,7 @@ public sealed class AdControllerTests
 
         Assert.Equal([line], run.Lines);
         Assert.Equal(60, run.Host.Engine.Time.Frame);
-        Assert.Null(AdController.Instance);
+        Assert.Null(AdController.Of(run.Host.Engine));
     }
 
     [Theory]
@@ -335,6 +335,6 @@ public sealed class AdControllerTests
 
         Assert.True(run.Overlay.IsShowing);
         Assert.Equal(fallback ? ["video"] : [], run.Ads.Fallback.Shows);
-        Assert.Equal(fallback, AdRun.Controller.interstitialAd!.IsLoaded()); // the primary one went up
+        Assert.Equal(fallback, run.Controller.interstitialAd!.IsLoaded()); // the primary one went up
     }
 }

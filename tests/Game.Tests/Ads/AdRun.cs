@@ -46,7 +46,7 @@ public sealed class AdRun : IDisposable
 
     public AdOverlay Overlay => Ads.Overlay;
 
-    public static AdController Controller => AdController.Instance ?? throw new InvalidOperationException("No controller is running.");
+    public AdController Controller => AdController.Of(Host.Engine) ?? throw new InvalidOperationException("No controller is running.");
 
     public List<string> Lines => [.. Host.Log.Lines.Select(line => line.Text)];
 

@@ -144,18 +144,11 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void With_the_gate_switched_off_the_buttons_open_their_page_at_once()
     {
-        ParentalGate.Required = false;
-        try
-        {
-            _host.Run(4);
-            _host.Tap(Find("Rateus_Button"));
-            Assert.Single(_host.Device.OpenedLinks);
-            Assert.Null(_host.Engine.Find("ParentalGate"));
-        }
-        finally
-        {
-            ParentalGate.Required = true;
-        }
+        GameSettings.For(_host.Engine).ParentalGate = false;
+        _host.Run(4);
+        _host.Tap(Find("Rateus_Button"));
+        Assert.Single(_host.Device.OpenedLinks);
+        Assert.Null(_host.Engine.Find("ParentalGate"));
     }
 
     private SceneObject AnswerButton(bool right)

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brasswick.Game.Scenes;
+using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 

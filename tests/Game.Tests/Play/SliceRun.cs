@@ -10,7 +10,6 @@ public sealed class SliceRun : IDisposable
     /// <param name="adsAnswer">False: the ad networks never answer, so no ad comes up.</param>
     public SliceRun(bool adsAnswer = true)
     {
-        StepWatch.ClearFlags();
         Host.Engine.CatchesFaults = false;
         if (!adsAnswer)
         {

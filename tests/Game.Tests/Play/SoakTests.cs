@@ -33,7 +33,6 @@ public sealed class SoakTests(ITestOutputHelper output)
     public void An_hour_of_rounds_from_the_menu_to_the_wash_bay_and_back_piles_nothing_up()
     {
         var clock = Stopwatch.StartNew();
-        StepWatch.ClearFlags();
         using var host = BrasswickGame.CreateHeadless();
         host.Engine.CatchesFaults = false;
         host.Start(0);

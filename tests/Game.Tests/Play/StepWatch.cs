@@ -17,7 +17,7 @@ public sealed class StepWatch : IDisposable
     private readonly Engine _engine;
     private readonly List<string> _steps = [];
     private readonly List<string> _musicFaults = [];
-    private bool[] _flags = Flags();
+    private bool[] _flags;
     private int _scene = -1;
     private bool _adUp;
     private SceneObject? _music;
@@ -25,6 +25,7 @@ public sealed class StepWatch : IDisposable
     public StepWatch(Engine engine)
     {
         _engine = engine;
+        _flags = Flags();
         _engine.Sounds.Started += SoundStarted;
         _engine.Log.Written += LineWritten;
     }
@@ -33,14 +34,6 @@ public sealed class StepWatch : IDisposable
 
     /// <summary>Where the tune was not the first one, or not playing, when a scene arrived.</summary>
     public IReadOnlyList<string> MusicFaults => _musicFaults;
-
-    /// <summary>A new run starts with every flag off, as the game does when it is launched.</summary>
-    public static void ClearFlags()
-    {
-        var state = GameManager.Instance;
-        state.check1 = state.check2 = state.check3 = state.check4 = state.check5 = state.check6 = false;
-        state.check7 = state.check8 = state.check9 = state.check10 = state.check11 = false;
-    }
 
     /// <summary>Call after every frame.</summary>
     public void Note()
@@ -101,9 +94,9 @@ public sealed class StepWatch : IDisposable
             _steps.Add("repair shop asked for");
     }
 
-    private static bool[] Flags()
+    private bool[] Flags()
     {
-        var state = GameManager.Instance;
+        var state = GameManager.For(_engine);
         return [state.check1, state.check2, state.check3, state.check4, state.check5, state.check6, state.check7, state.check8, state.check9, state.check10, state.check11];
     }
 }

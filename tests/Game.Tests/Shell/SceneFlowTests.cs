@@ -22,7 +22,7 @@ public sealed class SceneFlowTests
 
         host.Start(0);
         var music = host.Object("Music");
-        Assert.Same(music, BgSoundController.Instance!.Object);
+        Assert.Same(music, BgSoundController.Of(host.Engine)!.Object);
 
         host.Engine.Scenes.Load(1);
         host.Step();
@@ -42,7 +42,7 @@ public sealed class SceneFlowTests
     public void CollisionScript1_clears_flags_five_to_eight_when_its_scene_starts_and_leaves_the_others()
     {
         using var run = new SceneFolder("""{ "objects": [ { "name": "Wash", "components": [ { "type": "CollisionScript1" } ] } ] }""");
-        var state = GameManager.Instance;
+        var state = GameManager.For(run.Host.Engine);
         state.check4 = true;
         state.check5 = state.check6 = state.check7 = state.check8 = true;
         state.check9 = true;
@@ -69,8 +69,14 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
-    public void The_game_state_is_one_object_for_the_whole_run() =>
-        Assert.Same(GameManager.Instance, GameManager.Instance);
+    public void The_game_state_is_one_object_for_the_whole_run_and_each_run_has_its_own()
+    {
+        using var first = new SceneFolder(SceneWithoutMusic);
+        using var second = new SceneFolder(SceneWithoutMusic);
+        Assert.Same(GameManager.For(first.Host.Engine), GameManager.For(first.Host.Engine));
+        GameManager.For(first.Host.Engine).check3 = true;
+        Assert.False(GameManager.For(second.Host.Engine).check3);
+    }
 
     [Fact]
     public void The_catalogue_lists_six_scenes_in_play_order() =>

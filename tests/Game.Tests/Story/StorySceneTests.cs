@@ -29,8 +29,8 @@ public sealed class StorySceneTests : IDisposable
         _host.RunUntil(() => MineIsGone, seconds: 16, "the tank to roll onto the mine");
         var contact = _host.Engine.Time.Now;
         Assert.True(_host.Log.Contains("Mines"));
-        Assert.Equal(1, Story_Scene.Flametank.Alpha());
-        Assert.False(Story_Scene.Tyres.IsTweening(TweenKind.RotateBy));
+        Assert.Equal(1, Find("Flametank").Alpha());
+        Assert.False(Find("Tyres").IsTweening(TweenKind.RotateBy));
 
         var tankX = Find("Tank").Position.X;
         _host.Run(1.0f);
@@ -62,7 +62,7 @@ public sealed class StorySceneTests : IDisposable
     [Fact]
     public void On_a_first_play_the_contact_lines_say_False()
     {
-        GameManager.Instance.check2 = false;
+        GameManager.For(_host.Engine).check2 = false;
         _host.RunUntil(() => _host.Log.Contains("False"), seconds: 16, "a contact");
         Assert.DoesNotContain(_host.Log.Lines, line => line.Text == "True");
     }
@@ -71,7 +71,7 @@ public sealed class StorySceneTests : IDisposable
     public void Replay_restarts_the_story_and_clears_flags_five_to_eleven_and_home_goes_to_the_menu()
     {
         _host.Run(1);
-        var state = GameManager.Instance;
+        var state = GameManager.For(_host.Engine);
         state.check5 = state.check8 = state.check11 = true;
         state.check4 = true;
         _host.Tap(Find("ReplayButton"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
@@ -19,28 +20,20 @@ public sealed class DDragTests : IDisposable
 
     private readonly SceneFolder _run = new(Scene, Scene, Scene, Scene, Scene);
     private readonly List<string> _heard = [];
-    private readonly ToolReactionTable _gameReactions = DDrag.Reactions;
 
     private HeadlessHost Host => _run.Host;
 
-    public void Dispose()
-    {
-        DDrag.Reactions = _gameReactions;
-        _run.Dispose();
-    }
+    public void Dispose() => _run.Dispose();
 
-    private void Play(int scene, params SceneToolReactions[] reactions)
-    {
-        DDrag.Reactions = new ToolReactionTable(reactions);
-        Host.Start(scene);
-    }
+    private void Play(int scene) => Host.Start(scene);
 
-    private SceneObject Tool(string name, Vector2 at)
+    /// <summary>A tool as a scene's controller makes one: picked up, dragged, answered by the reactions it is handed.</summary>
+    private SceneObject Tool(string name, Vector2 at, params ToolReaction[] reactions)
     {
         var tool = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
         tool.AddComponent(new Sprite { Size = new Vector2(1, 1) });
         tool.AddComponent(new BoxCollider { Size = new Vector2(1.2f, 1.2f) });
-        tool.AddComponent<DDrag>();
+        tool.AddComponent<DDrag>().Reactions = reactions;
         return Host.Engine.Add(tool);
     }
 
@@ -63,7 +56,7 @@ public sealed class DDragTests : IDisposable
         Host.PointerMove(new Vector2(1.2f, 0.9f));
         Host.Step();
         Assert.Equal(new Vector2(1, 1), new Vector2(tool.Position.X, tool.Position.Y), new Near());
-        Assert.Equal(new Vector2(-1, -1), DDrag.setPosOnUP);
+        Assert.Equal(new Vector2(-1, -1), tool.GetComponent<DDrag>()!.setPosOnUP);
 
         Host.PointerUp(new Vector2(3, 2));
         Host.Step();
@@ -87,12 +80,12 @@ public sealed class DDragTests : IDisposable
     public void The_shower_and_the_joint_keep_their_height_while_their_zone_tests_follow_the_pointer(int scene, string name, float height)
     {
         var points = new List<Vector2>();
-        Play(scene, new ListedReactions(scene, new ToolReaction(name, Drag: (tool, point) =>
+        Play(scene);
+        var tool = Tool(name, new Vector2(-2, height), new ToolReaction(name, Drag: (tool, point) =>
         {
             points.Add(point);
             _heard.Add(tool.Object.Engine!.IsIn("Rect", point) ? "in" : "out");
-        })));
-        var tool = Tool(name, new Vector2(-2, height));
+        }));
         Host.Step();
         Host.PointerDown(new Vector2(-2, height));
         Host.Step();
@@ -108,14 +101,14 @@ public sealed class DDragTests : IDisposable
     public void A_reaction_that_takes_the_tool_away_ends_the_press_there_no_drag_no_up_no_snap_back()
     {
         var drags = 0;
-        Play(2, new ListedReactions(2, new ToolReaction("Dryer",
+        Play(2);
+        var dryer = Tool("Dryer", Vector2.Zero, new ToolReaction("Dryer",
             Drag: (tool, _) =>
             {
                 if (++drags == 3)
                     tool.Destroy();
             },
-            Up: (_, _) => _heard.Add("up"))));
-        var dryer = Tool("Dryer", Vector2.Zero);
+            Up: (_, _) => _heard.Add("up")));
         var moved = 0;
         dryer.GetComponent<DDrag>()!.ActionMoveEvent += () => moved++;
         Host.Step();
@@ -135,10 +128,17 @@ public sealed class DDragTests : IDisposable
     [InlineData(4, "tightener", true)]
     [InlineData(3, "tightener", false)]
     [InlineData(1, "Tightener", false)]
-    public void Names_match_exactly_and_only_in_their_scene(int scene, string name, bool reacts)
+    public void Names_match_exactly_and_a_tool_runs_only_its_own_scenes_reactions(int scene, string name, bool reacts)
     {
-        Play(scene, new ListedReactions(3, Recording("Tightener")), new ListedReactions(4, Recording("tightener")));
-        Tool(name, Vector2.Zero);
+        // The repair shop has a "Tightener", the engine bay a "tightener"; the story makes no tools.
+        ToolReaction[] handed = scene switch
+        {
+            3 => [Recording("Tightener")],
+            4 => [Recording("tightener")],
+            _ => [],
+        };
+        Play(scene);
+        Tool(name, Vector2.Zero, handed);
         Host.Step();
         Host.Drag(Vector2.Zero, Vector2.One, 0.05f);
         Assert.Equal(reacts, _heard.Count > 0);
@@ -147,8 +147,8 @@ public sealed class DDragTests : IDisposable
     [Fact]
     public void Every_matching_reaction_runs_in_table_order_and_a_tool_without_an_up_reaction_only_snaps_back()
     {
-        Play(3, new ListedReactions(3, Recording("Nut1", up: false), new ToolReaction("Nut1", Drag: (_, _) => _heard.Add("second"))));
-        var nut = Tool("Nut1", new Vector2(1, 1));
+        Play(3);
+        var nut = Tool("Nut1", new Vector2(1, 1), Recording("Nut1", up: false), new ToolReaction("Nut1", Drag: (_, _) => _heard.Add("second")));
         Host.Step();
         Host.Drag(new Vector2(1, 1), new Vector2(-1, 0), 1 / 60f);
 
@@ -159,8 +159,8 @@ public sealed class DDragTests : IDisposable
     [Fact]
     public void The_events_come_in_order_after_the_reactions_and_only_to_subscribers()
     {
-        Play(2, new ListedReactions(2, Recording("Brush")));
-        var brush = Tool("Brush", Vector2.Zero);
+        Play(2);
+        var brush = Tool("Brush", Vector2.Zero, Recording("Brush"));
         var drag = brush.GetComponent<DDrag>()!;
         drag.ActionDownEvent += () => _heard.Add("down event");
         drag.ActionUpEvent += () => _heard.Add("up event");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasswick.Ads;
+using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Hosting;
@@ -26,7 +27,10 @@ public sealed class WashBay : IDisposable
 
     public HeadlessHost Host { get; } = BrasswickGame.CreateHeadless();
 
-    public static GameManager State => GameManager.Instance;
+    public GameManager State => GameManager.For(Host.Engine);
+
+    /// <summary>The bay's controller.</summary>
+    public Wash_Scene Scene => Host.Object("Wash_Scene").GetComponent<Wash_Scene>()!;
 
     public SceneObject this[string name] => Host.Object(name);
 

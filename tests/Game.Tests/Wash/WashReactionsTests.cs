@@ -26,7 +26,7 @@ public sealed class WashReactionsTests : IDisposable
         var toolObject = _bay[tool];
         if (tool != "Shower")
             toolObject.LocalPosition = new Vector3(ToolPlace, 0);
-        toolObject.AddComponent<DDrag>();
+        _bay.Scene.MakeTool(toolObject);
         _bay.Host.Step();
     }
 
@@ -45,8 +45,8 @@ public sealed class WashReactionsTests : IDisposable
     {
         if (tool == "Rinse")
         {
-            WashBay.State.check5 = true;
-            WashBay.State.check7 = true;
+            _bay.State.check5 = true;
+            _bay.State.check7 = true;
             for (var layer = 0; layer <= 8; layer++)
                 _bay[Layer(layer)].Show();
             tool = "Shower";
@@ -63,7 +63,7 @@ public sealed class WashReactionsTests : IDisposable
     [Fact]
     public void A_fire_that_is_out_no_longer_reacts_to_the_dryer()
     {
-        WashBay.State.check1 = true;
+        _bay.State.check1 = true;
         Ready("Dryer");
         _bay.PickUp("Dryer");
         _bay.Hold(_bay.Middle("Rect"), 150);
@@ -105,7 +105,7 @@ public sealed class WashReactionsTests : IDisposable
         _bay.PickUp("Shower");
         var at = new Vector2(-0.5f, -0.8f);
         _bay.Hold(at, 182);
-        Assert.True(WashBay.State.check5);
+        Assert.True(_bay.State.check5);
         _bay.LetGo();
 
         Assert.Equal(-0.5f, _bay["Shower"].Position.X, 4);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
-using Brasswick.Game.Scenes;
+using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Particles;
@@ -44,7 +44,7 @@ public sealed class WashSceneTests : IDisposable
                 Assert.Equal(0, Alpha("Arrow"));
         }
         Assert.False(_bay["Dryer"].HasComponent<DDrag>());
-        Assert.True(WashBay.State.check1 && WashBay.State.check2 && WashBay.State.check3 && WashBay.State.check4);
+        Assert.True(_bay.State.check1 && _bay.State.check2 && _bay.State.check3 && _bay.State.check4);
         Assert.Equal(0, Alpha("dryerlaser"));
         Assert.True(_bay["StarsParticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
         steps.Add("fires out");
@@ -87,7 +87,7 @@ public sealed class WashSceneTests : IDisposable
 
         // The rinse: the shower again.
         _bay.Host.RunUntil(() => Enabled("Showerbtn"), seconds: 3, "the shower button again");
-        Assert.True(WashBay.State.check7);
+        Assert.True(_bay.State.check7);
         _bay.Host.Tap(_bay["Showerbtn"]);
         var rinse = _bay.Rub("Shower", new Vector2(0.5f, -0.6f), () => Alpha("Bubbleslayers") == 0, wobble: 1.2f);
         Assert.Equal(902, rinse);

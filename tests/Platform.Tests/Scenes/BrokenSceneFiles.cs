@@ -83,6 +83,11 @@ public static class BrokenSceneFiles
         { Fields("'Stops': ['Helper', 'Nobody']"), "A", "SceneFileFields", "Stops", "refers to an object 'Nobody'" },
         { Fields("'Partners': ['Helper', 'A']"), "A", "SceneFileFields", "Partners", "'A' has no SceneFileTarget component" },
 
+        // References a component cannot work without must be given.
+        { Needs("'Lock': 'Helper'"), "A", "SceneFileNeeds", "Door", "is not given: SceneFileNeeds cannot work without it" },
+        { Needs("'Door': 'Helper'"), "A", "SceneFileNeeds", "Lock", "is not given" },
+        { Needs("'Door': null, 'Lock': 'Helper'"), "A", "SceneFileNeeds", "Door", "is not given" },
+
         // Paths.
         { Json("{ 'objects': [], 'paths': { 'Lane': [[0, 0]] } }"), null, null, "paths.Lane", "a path needs at least two points" },
         { Json("{ 'objects': [], 'paths': { 'Lane': [] } }"), null, null, "paths.Lane", "a path needs at least two points" },
@@ -92,6 +97,10 @@ public static class BrokenSceneFiles
         { Json("{ 'objects': [], 'paths': { 'Lane': [0, 0] } }"), null, null, "paths.Lane", "expected a list of 2 or 3 numbers, found the number 0" },
         { Json("{ 'objects': [], 'paths': [] }"), null, null, "paths", "must map each path's name to its list of points" },
     };
+
+    private static string Needs(string members) => Json(
+        "{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'SceneFileNeeds', " + members + " } ] }, "
+        + "{ 'name': 'Helper', 'components': [ { 'type': 'SceneFileTarget' } ] } ] }");
 
     private static string Json(string text) => text.Replace('\'', '"');
 

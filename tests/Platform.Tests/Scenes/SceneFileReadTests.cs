@@ -137,6 +137,20 @@ public sealed class SceneFileReadTests
     }
 
     [Fact]
+    public void A_component_gets_the_references_it_needs_and_may_go_without_those_it_can_do_without()
+    {
+        var scene = SceneFile.Parse(
+            """{ "objects": [ { "name": "A", "components": [ { "type": "SceneFileNeeds", "Door": "B", "Lock": "B" } ] }, { "name": "B", "components": [ { "type": "SceneFileTarget" } ] } ] }""",
+            "needs.jsonc",
+            Types);
+
+        var needs = scene.Roots[0].GetComponent<SceneFileNeeds>()!;
+        Assert.Same(scene.Roots[1], needs.Door);
+        Assert.Null(needs.Window);
+        Assert.Empty(needs.Keys);
+    }
+
+    [Fact]
     public void A_missing_file_is_refused_naming_the_file()
     {
         using var world = new TestWorld(TestWorld.EmptyScene);

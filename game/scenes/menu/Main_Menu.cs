@@ -1,16 +1,17 @@
 using Brasswick.Game.Effects;
+using Brasswick.Game.Shell;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Timing;
 using Brasswick.Platform.Tweens;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Scenes.Menu;
 
 /// <summary>
 /// The title menu: the title, the buttons and the little truck come in, then the menu stays alive —
 /// the truck drives out and back while the drill spins, the welding arm swings and sparks flash.
 /// </summary>
-public sealed class Main_Menu : Component, IUpdatable
+public sealed class Main_Menu : SceneController, IUpdatable
 {
     private const float PlayWait = 1.2f;
     private const float CharacterHome = 0.2129636f;
@@ -31,7 +32,9 @@ public sealed class Main_Menu : Component, IUpdatable
     public ParticleEmitter Yellowparticles = null!;
     public ParticleEmitter Whiteparticles = null!;
 
-    protected override void OnStart()
+    protected override FlagRange FlagsUsed => FlagRange.None;
+
+    protected override void Open()
     {
         fireparticles.Order = 100;
         Yellowparticles.Order = 100;
@@ -90,16 +93,18 @@ public sealed class Main_Menu : Component, IUpdatable
     public void Moregames_ButtonAction()
     {
         Log.Info("More Button press");
-        Gate.Ask(StoreLinks.MakerPage);
+        Gate.Ask(StoreLinks.MakerPage(Settings.StoreHost));
     }
 
     public void Rateus_ButtonAction()
     {
         Log.Info("rateUs Button press");
-        Gate.Ask(StoreLinks.AppPage);
+        Gate.Ask(StoreLinks.AppPage(Settings.StoreHost));
     }
 
     /// <summary>A grown-up's answer stands before every link out of the game.</summary>
+    private GameSettings Settings => GameSettings.For(Engine);
+
     private ParentalGate Gate => Object.GetComponent<ParentalGate>() ?? Object.AddComponent<ParentalGate>();
 
     private IEnumerator<Wait> delay12()

@@ -1,0 +1,248 @@
+using System.Numerics;
+using Brasswick.Game.Ads;
+using Brasswick.Game.Effects;
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tools;
+using Brasswick.Platform.Audio;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Particles;
+using Brasswick.Platform.Tweens;
+using Brasswick.Platform.Ui;
+
+namespace Brasswick.Game.Scenes.Wash;
+
+/// <summary>
+/// The wash bay. The tool buttons slide in and only the dryer's pulses; each tool in turn slides in
+/// (the shower is already hanging in place), pulses until the child picks it up, and slides out once
+/// its reactions report the job done: fires out, mud washed off, mud spots scrubbed, foam on, foam
+/// rinsed. Then the Next button comes up.
+/// </summary>
+public sealed class Wash_Scene : WorkshopScene
+{
+    private const float ButtonColumn = -4.132992f;
+    private const float ToolInX = 3.824509f;
+    private const float ToolOutX = 9.824509f;
+    private const float NavigationY = -2.640498f;
+
+    private WashReactions? _reactions;
+
+    // The tools rest at one height, the dryer's in the scene file; they slide in and out at it.
+    private float _toolY;
+
+    // The scene's objects, given by the scene file; the tool reactions work on them here.
+    public SceneObject Dryer = null!;
+    public SceneObject Arrow = null!;
+    public SceneObject Arrow1 = null!;
+    public SceneObject Arrow2 = null!;
+    public SceneObject Arrow3 = null!;
+    public SceneObject dryerlaser = null!;
+    public SceneObject lasersound = null!;
+    public SceneObject Fire = null!;
+    public SceneObject Fire1 = null!;
+    public SceneObject Fire2 = null!;
+    public SceneObject Fire3 = null!;
+    public SceneObject Flameparticles = null!;
+    public SceneObject Flameparticles1 = null!;
+    public SceneObject Flameparticles2 = null!;
+    public SceneObject Flameparticles3 = null!;
+    public SceneObject PickingSound = null!;
+    public SceneObject Shower = null!;
+    public SceneObject Showerparticles = null!;
+    public SceneObject Dropsound = null!;
+    public SceneObject Mudspots = null!;
+    public SceneObject Brush = null!;
+    public SceneObject Mudparticles = null!;
+    public SceneObject rubingsound = null!;
+    public SceneObject Mudspots1 = null!;
+    public SceneObject Mudspots2 = null!;
+    public SceneObject Mudspots3 = null!;
+    public SceneObject Mudspots4 = null!;
+    public SceneObject Mudspots5 = null!;
+    public SceneObject Mudspots6 = null!;
+    public SceneObject Mudspots7 = null!;
+    public SceneObject Mudspots8 = null!;
+    public SceneObject Mudspots9 = null!;
+    public SceneObject Mudspots10 = null!;
+    public SceneObject Soap = null!;
+    public SceneObject SoapBubbles = null!;
+    public SceneObject SoapSound = null!;
+    public SceneObject Bubbleslayers = null!;
+    public SceneObject Bubbleslayers1 = null!;
+    public SceneObject Bubbleslayers2 = null!;
+    public SceneObject Bubbleslayers3 = null!;
+    public SceneObject Bubbleslayers4 = null!;
+    public SceneObject Bubbleslayers5 = null!;
+    public SceneObject Bubbleslayers6 = null!;
+    public SceneObject Bubbleslayers7 = null!;
+    public SceneObject Bubbleslayers8 = null!;
+    public SceneObject Starsparticles12 = null!;
+    public SceneObject Starsparticles13 = null!;
+    public SceneObject Starsparticles14 = null!;
+
+    public SceneObject Back_button = null!;
+    public SceneObject Next_button = null!;
+    public SceneObject Dryerbtn = null!;
+    public SceneObject Showerbtn = null!;
+    public SceneObject Brushbtn = null!;
+    public SceneObject Soapbtn = null!;
+    public ParticleEmitter StarsParticles = null!;
+    public SoundSource Starsound = null!;
+
+    /// <summary>
+    /// The bay clears check1 to check7; check8 is the repair shop's to leave as it likes, and the
+    /// CollisionScript1 this scene carries clears check5 to check8.
+    /// </summary>
+    protected override FlagRange FlagsUsed { get; } = new(1, 7);
+
+    protected override IReadOnlyList<ToolReaction> Reactions => (_reactions ??= new WashReactions(this)).All;
+
+    protected override void Open()
+    {
+        _toolY = Dryer.Position.Y;
+        foreach (var particles in new[] { Starsparticles12, Starsparticles13, Starsparticles14, Flameparticles, Flameparticles1, Flameparticles2, Flameparticles3, Showerparticles, Mudparticles })
+            particles.GetComponent<ParticleEmitter>()!.Order = 100;
+        StarsParticles.Order = 100;
+        SoapBubbles.GetComponent<ParticleEmitter>()!.Order = 22;
+
+        Back_button.Tween(NavigationUp(Back_button));
+
+        Dryerbtn.Tween(ButtonIn(1.352809f));
+        Showerbtn.Tween(ButtonIn(-0.02369896f));
+        Brushbtn.Tween(ButtonIn(-1.363699f));
+        Soapbtn.Tween(ButtonIn(-2.553699f) with { Callback = nameof(disablebtn), CallbackTarget = Object });
+
+        AdController.ShowInterstitialAdFrom(this);
+    }
+
+    /// <summary>The buttons are in: only the dryer's answers, and it pulses.</summary>
+    public void disablebtn()
+    {
+        ButtonOf(Showerbtn).Enabled = false;
+        ButtonOf(Brushbtn).Enabled = false;
+        ButtonOf(Soapbtn).Enabled = false;
+        Dryerbtn.AddComponent<ScaleBtnEffect>();
+    }
+
+    public void DryerbtnAction()
+    {
+        Dryerbtn.StopTweens();
+        ButtonOf(Dryerbtn).Enabled = false;
+        Dryer.Tween(ToolIn(nameof(Dragdryer)));
+    }
+
+    public void Dragdryer()
+    {
+        MakeTool(Dryer);
+        Dryer.AddComponent<ScaleBtnEffect>();
+    }
+
+    /// <summary>All four fires are out.</summary>
+    public void Nextfunction()
+    {
+        Dryer.StopDragging();
+        StarsParticles.Play();
+        dryerlaser.StopClip();
+        Starsound.Play();
+        Dryer.Tween(ToolOut(nameof(playparticles)));
+    }
+
+    public void playparticles() => Invite(Showerbtn);
+
+    /// <summary>The shower hangs in place already: it only starts to pulse and can be slid along.</summary>
+    public void ShowerbtnAction()
+    {
+        ButtonOf(Showerbtn).Enabled = false;
+        Showerbtn.StopTweens();
+        Showerbtn.LocalScale = new Vector3(0.95f);
+        Shower.Tween(WashReactions.ShowerPulse);
+        MakeTool(Shower);
+    }
+
+    /// <summary>The mud patch is washed off.</summary>
+    public void nextbtnfunction()
+    {
+        StarsParticles.Play();
+        Starsound.Play();
+        Invite(Brushbtn);
+    }
+
+    public void BrushbtnAction()
+    {
+        Brushbtn.StopTweens();
+        ButtonOf(Brushbtn).Enabled = false;
+        Brush.Tween(ToolIn(nameof(Dragbrush)));
+    }
+
+    public void Dragbrush()
+    {
+        MakeTool(Brush);
+        Brush.AddComponent<ScaleBtnEffect>();
+    }
+
+    /// <summary>A scrub area is done; the brush leaves once all four flags are set.</summary>
+    public void NextAction()
+    {
+        var state = State;
+        if (!(state.check5 && state.check6 && state.check7 && state.check8))
+            return;
+        Brush.StopDragging();
+        Brush.Tween(ToolOut(nameof(playparticles1)));
+    }
+
+    public void playparticles1()
+    {
+        StarsParticles.Play();
+        Starsound.Play();
+        Invite(Soapbtn);
+    }
+
+    public void SoapbtnAction()
+    {
+        Soapbtn.StopTweens();
+        ButtonOf(Soapbtn).Enabled = false;
+        Soap.Tween(ToolIn(nameof(dragsoap)));
+    }
+
+    public void dragsoap()
+    {
+        MakeTool(Soap);
+        Soap.AddComponent<ScaleBtnEffect>();
+    }
+
+    /// <summary>The tank is covered in foam (the soap's reaction has already let go of it).</summary>
+    public void Moveout() => Soap.Tween(ToolOut(nameof(playparticles12)));
+
+    /// <summary>The soap has gone: the shower comes back, this time to rinse.</summary>
+    public void playparticles12()
+    {
+        StarsParticles.Play();
+        Starsound.Play();
+        Invite(Showerbtn);
+        State.check7 = true;
+    }
+
+    /// <summary>The foam is rinsed off: the tank is clean.</summary>
+    public void nextbtnfunction12()
+    {
+        Next_button.Tween(NavigationUp(Next_button));
+        StarsParticles.Play();
+        Starsound.Play();
+    }
+
+    public void Next_buttonAction() => this.GoTo(GameScene.Repair);
+
+    public void Back_buttonAction() => this.GoTo(GameScene.Story);
+
+    private static TweenRequest ButtonIn(float y) =>
+        TweenRequest.MoveTo(x: ButtonColumn, y: y) with { Time = 1, Delay = 0.2f, Ease = EaseType.EaseInOutBack };
+
+    /// <summary>A navigation button comes up from below the view to its place in the bottom row.</summary>
+    private static TweenRequest NavigationUp(SceneObject button) =>
+        TweenRequest.MoveTo(x: button.Position.X, y: NavigationY) with { Time = 2.1f, Ease = EaseType.EaseOutExpo };
+
+    private TweenRequest ToolIn(string callback) =>
+        TweenRequest.MoveTo(x: ToolInX, y: _toolY) with { Time = 2.8f, Delay = 0.2f, Ease = EaseType.EaseInOutElastic, Callback = callback, CallbackTarget = Object };
+
+    private TweenRequest ToolOut(string callback) =>
+        TweenRequest.MoveTo(x: ToolOutX, y: _toolY) with { Time = 2.1f, Callback = callback, CallbackTarget = Object };
+}

@@ -1,0 +1,36 @@
+using Brasswick.Game.Effects;
+using Brasswick.Game.Tools;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Ui;
+
+namespace Brasswick.Game.Shell;
+
+/// <summary>
+/// A scene where the child works on the tank with tools: the wash bay, the repair shop and the engine
+/// bay. Its controller makes tools of its objects and hands each tool the scene's reactions.
+/// </summary>
+public abstract class WorkshopScene : SceneController
+{
+    /// <summary>What the scene's tools do while the child holds them, in the scene's order.</summary>
+    protected abstract IReadOnlyList<ToolReaction> Reactions { get; }
+
+    /// <summary>The child can pick the object up and drag it; the scene's reactions answer it.</summary>
+    public void MakeTool(SceneObject tool)
+    {
+        ArgumentNullException.ThrowIfNull(tool);
+        tool.AddComponent<DDrag>().Reactions = Reactions;
+    }
+
+    protected static Button ButtonOf(SceneObject button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return button.GetComponent<Button>() ?? throw new InvalidOperationException($"'{button.Name}' has no Button.");
+    }
+
+    /// <summary>The next tool's button answers again and pulses.</summary>
+    protected static void Invite(SceneObject button)
+    {
+        ButtonOf(button).Enabled = true;
+        button.AddComponent<ScaleBtnEffect>();
+    }
+}
