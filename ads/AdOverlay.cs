@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Input;
 using Brasswick.Platform.Rendering;
 using Brasswick.Platform.Timing;
 
@@ -23,6 +24,12 @@ public sealed class AdOverlay : IOverlay
 
     /// <summary>The banner's height as a share of the view's: scenes keep what the child must touch below it.</summary>
     public const float BannerShare = 0.08f;
+
+    /// <summary>The close button's width in world units: a round button as big as the game's own, for a small finger.</summary>
+    public const float CloseButtonUnits = 1.2f;
+
+    // The close button's gap from the view's top and right edges, in world units: clear of the card.
+    private const float CloseButtonMargin = 0.15f;
 
     private readonly AdNetworks _networks;
     private FullScreenShow? _asked;
@@ -66,13 +73,17 @@ public sealed class AdOverlay : IOverlay
     /// <summary>The full-screen ad's card, in the middle of the view.</summary>
     public Bounds CardBounds => Bounds.Around(ViewSize / 2, ViewSize * new Vector2(0.7f, 0.75f));
 
-    /// <summary>The close button (and, before it, the countdown), at the top right: big enough for a small finger.</summary>
+    /// <summary>
+    /// The square the round close button (and, before it, the countdown) is drawn in: always in the view's
+    /// top right corner, whatever the ad. A press anywhere on the round button closes the ad.
+    /// </summary>
     public Bounds CloseButtonBounds
     {
         get
         {
-            var side = ViewSize.Y * 0.11f;
-            var margin = ViewSize.Y * 0.03f;
+            var unit = ViewSize.Y / (2 * Camera.DefaultHalfHeight);
+            var side = CloseButtonUnits * unit;
+            var margin = CloseButtonMargin * unit;
             var min = new Vector2(ViewSize.X - margin - side, margin);
             return new Bounds(min, min + new Vector2(side, side));
         }
@@ -102,11 +113,18 @@ public sealed class AdOverlay : IOverlay
     {
         if (_showing is { } showing)
         {
-            if (CloseButtonShown && CloseButtonBounds.Contains(viewPixel))
+            if (CloseButtonShown && OnCloseButton(viewPixel))
                 Close(showing);
             return true;
         }
         return Banner is not null && BannerBounds.Contains(viewPixel);
+    }
+
+    /// <summary>Whether <paramref name="viewPixel"/> is on the round close button: within its circle, not in the square's corners.</summary>
+    public bool OnCloseButton(Vector2 viewPixel)
+    {
+        var button = CloseButtonBounds;
+        return Vector2.Distance(viewPixel, button.Center) <= button.Size.X / 2;
     }
 
     /// <summary>Takes a full-screen ad; it opens in the next update pass. False when another one is up or on its way.</summary>

@@ -16,6 +16,8 @@ namespace Brasswick.Desktop.Drawing;
 internal sealed class AdOverlayDrawer : IDisposable
 {
     private const string TestLabel = "Test ad";
+    private const string CloseArt = "common/close_button";
+    private const string CountdownArt = "common/countdown_button";
 
     private static readonly XnaColor Dim = XnaColor.Black * 0.8f;
     private static readonly XnaColor Paper = new(255, 250, 238);
@@ -29,6 +31,9 @@ internal sealed class AdOverlayDrawer : IDisposable
     private readonly FontSystem? _fonts;
     private readonly Texture2D _pixel;
     private Vector2 _scale;
+
+    /// <summary>The pictures the ads are drawn with, beside the house ads' own: the close button and the countdown.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [CloseArt, CountdownArt];
 
     public AdOverlayDrawer(AdOverlay overlay, GraphicsDevice device, SpriteBatch batch, ArtTextures art, FontSystem? fonts)
     {
@@ -95,19 +100,12 @@ internal sealed class AdOverlayDrawer : IDisposable
             DrawCountdown(button, _overlay.SecondsLeft);
     }
 
-    private void DrawCloseButton(Bounds button)
-    {
-        Fill(button, Paper);
-        var arm = button.Size.X * 0.55f;
-        var thickness = button.Size.X * 0.12f;
-        Bar(button.Center, arm, thickness, MathF.PI / 4, Ink);
-        Bar(button.Center, arm, thickness, -MathF.PI / 4, Ink);
-    }
+    private void DrawCloseButton(Bounds button) => Picture(CloseArt, button);
 
     private void DrawCountdown(Bounds button, int seconds)
     {
-        Fill(button, Paper * 0.85f);
-        Text(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), button.Center, button.Size.Y * 0.55f, Ink, centred: true);
+        Picture(CountdownArt, button);
+        Text(seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), button.Center, button.Size.Y * 0.4f, Ink, centred: true);
     }
 
     /// <summary>The "Test ad" label: dark text on a yellow band, its left edge at <paramref name="leftMiddle"/>.</summary>
@@ -125,13 +123,6 @@ internal sealed class AdOverlayDrawer : IDisposable
         var min = ToWindow(area.Min);
         var size = area.Size * _scale;
         _batch.Draw(_pixel, new XnaVector2(min.X, min.Y), null, colour, 0, XnaVector2.Zero, new XnaVector2(size.X, size.Y), SpriteEffects.None, 0);
-    }
-
-    private void Bar(Vector2 centre, float length, float thickness, float angle, XnaColor colour)
-    {
-        var at = ToWindow(centre);
-        _batch.Draw(_pixel, new XnaVector2(at.X, at.Y), null, colour, angle, new XnaVector2(0.5f, 0.5f),
-            new XnaVector2(length * _scale.X, thickness * _scale.Y), SpriteEffects.None, 0);
     }
 
     /// <summary>The whole picture fitted into <paramref name="area"/>, keeping its shape, centred.</summary>

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Xml;
+using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Sound;
 using Brasswick.Game.Ads;
 using Brasswick.Game.Shell;
@@ -59,6 +60,8 @@ internal static class ContentCheck
         }
         foreach (var ad in HouseAds.Catalogue)
             pictures.Add(ad.Art, "the house ads");
+        foreach (var art in AdOverlayDrawer.Pictures)
+            pictures.Add(art, "the full-screen ad");
         foreach (var art in ParentalGate.Pictures)
             pictures.Add(art, "the grown-ups' question");
 

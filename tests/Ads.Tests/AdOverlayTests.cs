@@ -105,4 +105,60 @@ public sealed class AdOverlayTests
         Assert.False(world.Overlay.IsShowing);
         Assert.Equal("down up", toy.Kinds);
     }
+
+    /// <summary>Where a press lands, as a share of the close button's square: on the round button, or off it.</summary>
+    [Theory]
+    [InlineData(0.5f, 0.5f, true)]
+    [InlineData(0.03f, 0.5f, true)]
+    [InlineData(0.5f, 0.97f, true)]
+    [InlineData(0.85f, 0.85f, true)]
+    [InlineData(0.06f, 0.06f, false)]
+    [InlineData(0.97f, 0.03f, false)]
+    [InlineData(-0.2f, 0.5f, false)]
+    public void The_round_close_button_closes_the_ad_from_anywhere_on_it_and_not_from_the_corners_of_its_square(float across, float down, bool closes)
+    {
+        using var world = new AdWorld();
+        Loaded(world).Show();
+        world.Step();
+        world.Run(AdOverlay.CloseButtonSeconds);
+        var button = world.Overlay.CloseButtonBounds;
+
+        Assert.True(world.Overlay.Press(button.Min + button.Size * new Vector2(across, down)));
+
+        Assert.Equal(!closes, world.Overlay.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(854, 480)]
+    public void The_close_button_is_at_least_a_world_unit_across_in_the_top_right_corner_for_every_kind_of_ad(int width, int height)
+    {
+        using var world = new AdWorld();
+        world.Engine.Screen.Width = width;
+        world.Engine.Screen.Height = height;
+        var rewarded = new RewardedAd(world.Ads.Primary, "r");
+        rewarded.LoadAd(AdWorld.Request());
+        var interstitial = Loaded(world);
+        world.Ads.Fallback.Initialize("1234567", testMode: false);
+        world.Run(1);
+        var unit = height / 5.4f;
+        List<Action> shows = [interstitial.Show, rewarded.Show, () => world.Ads.Fallback.Show("rewardedVideo")];
+
+        foreach (var show in shows)
+        {
+            show();
+            world.Step();
+            var button = world.Overlay.CloseButtonBounds;
+            Assert.True(button.Size.X >= unit, $"{button.Size.X} px across, a unit is {unit} px");
+            Assert.Equal(button.Size.X, button.Size.Y, 3);
+            Assert.Equal(width - button.Max.X, button.Min.Y, 3);
+            Assert.InRange(button.Min.Y, 0.05f * unit, 0.3f * unit);
+            Assert.True(button.Min.X >= world.Overlay.CardBounds.Max.X, "the button stands clear of the card");
+            world.Run(AdOverlay.AdSeconds);
+            Assert.True(world.Overlay.Press(button.Center));
+            Assert.False(world.Overlay.IsShowing);
+            world.Step();
+        }
+    }
 }
