@@ -71,6 +71,7 @@ try
     var services = new DesktopServices(folders, device, settingsFile, settings, artStore, log);
     var options = new WindowOptions
     {
+        ContentRoot = contentRoot,
         Scene = command.Scene ?? 0,
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
         Muted = command.Mute || settings.Mute,

@@ -34,6 +34,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private SceneDrawer? _drawer;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
+    private FontSystem? _fonts;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
     private Color _bars = Color.Black;
@@ -81,9 +82,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
         _art.PrepareInBackground(ScenePictures());
-        var fonts = LoadFonts();
-        _drawer = new SceneDrawer(_engine, _batch, _art, fonts);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, fonts);
+        _fonts = GameFont.Load(_options.ContentRoot);
+        _drawer = new SceneDrawer(_engine, _batch, _art, _fonts);
+        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts);
         _audio = new AudioOutput(_engine.Sounds, _engine.Log)
         {
             Muted = _options.Muted,
@@ -138,6 +139,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _audio?.Dispose();
             _adDrawer?.Dispose();
             _art?.Dispose();
+            _fonts?.Dispose();
             _batch?.Dispose();
         }
         base.Dispose(disposing);
@@ -243,18 +245,5 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             return (new XnaVector2(x, y), down);
         var mouse = Mouse.GetState(Window);
         return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
-    }
-
-    private FontSystem? LoadFonts()
-    {
-        var file = FontFinder.Find();
-        if (file is null)
-        {
-            _engine.Log.Warning("No system font was found, so the game's texts are not drawn.");
-            return null;
-        }
-        var fonts = new FontSystem();
-        fonts.AddFont(File.ReadAllBytes(file));
-        return fonts;
     }
 }

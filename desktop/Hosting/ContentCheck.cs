@@ -15,8 +15,8 @@ namespace Brasswick.Desktop.Hosting;
 /// <summary>
 /// A look at the content before the window opens, so a broken install stops at once with one line
 /// instead of showing a blank sprite or a silent button halfway through play. Every picture and sound the
-/// scene files name, and the pictures the game builds in code (the house ads, the grown-ups' question),
-/// must be there and readable: an SVG whole as XML with an svg root and a size, a WAV the sound output can
+/// scene files name, the pictures the game builds in code (the house ads, the grown-ups' question) and
+/// the font its texts are drawn in must be there and readable: an SVG whole as XML with an svg root and a size, a WAV the sound output can
 /// play. Nothing is drawn. The scene files themselves are only read for the names: one not written yet,
 /// or broken, is the scene load's to report when it is asked for, and the running scene goes on.
 /// </summary>
@@ -69,6 +69,7 @@ internal static class ContentCheck
             Note(problems, root, Path.Combine(root, "art", art + ".svg"), namedIn, PictureProblem);
         foreach (var (clip, namedIn) in sounds.All)
             Note(problems, root, Path.Combine(root, "sounds", clip + ".wav"), namedIn, SoundProblem);
+        Note(problems, root, Path.Combine(root, GameFont.File), "the game's texts", GameFont.Problem);
         return new Report(sceneFiles, pictures.All.Count, sounds.All.Count, problems);
     }
 

@@ -6,6 +6,9 @@ internal sealed record WindowOptions
     /// <summary>The scene to start in; the menu unless a developer asks for another.</summary>
     public int Scene { get; init; }
 
+    /// <summary>The content folder the game plays from; the font is read from it.</summary>
+    public required string ContentRoot { get; init; }
+
     public bool Fullscreen { get; init; }
 
     public bool Muted { get; init; }

@@ -19,6 +19,8 @@ public sealed class StartupFaultTests : IDisposable
         { "art/wash/dryer.svg", "deleted" },
         { "art/story/tank.svg", "cut in half" },
         { "sounds/common/tap.wav", "garbage" },
+        { "fonts/DejaVuSans-Bold.ttf", "deleted" }, // the texts are drawn in the game's own font, never the machine's
+        { "fonts/DejaVuSans-Bold.ttf", "garbage" },
         { "scenes/menu.jsonc", "garbage" }, // the first scene: there is nothing to start with
     };
 
