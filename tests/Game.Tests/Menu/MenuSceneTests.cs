@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
 using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
@@ -11,25 +12,21 @@ namespace Brasswick.Game.Tests.Menu;
 /// <summary>The real title menu, played headless: what a child sees come in, and what the buttons do.</summary>
 public sealed class MenuSceneTests : IDisposable
 {
-    private readonly HeadlessHost _host = BrasswickGame.CreateHeadless();
+    private readonly OneScene _scene = new(GameScene.Menu);
 
-    public MenuSceneTests()
-    {
-        _host.Engine.CatchesFaults = false;
-        _host.Start(0);
-    }
+    private HeadlessHost Host => _scene.Host;
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _scene.Dispose();
 
-    private SceneObject Find(string name) => _host.Object(name);
+    private SceneObject Find(string name) => _scene[name];
 
-    private float Alpha(string name) => Find(name).GetComponent<Sprite>()!.Tint.W;
+    private float Alpha(string name) => _scene.Alpha(name);
 
     [Fact]
     public void The_intro_brings_the_title_the_buttons_and_the_truck_to_their_places()
     {
         Assert.Equal(0, Find("Rateus_Button").LocalScale.X);
-        _host.Run(3.2f);
+        Host.Run(3.2f);
 
         Assert.Equal(new Vector2(-1.8f, 0.71f), XY(Find("Title")));
         Assert.Equal(new Vector2(-1.53505f, -0.6988949f), XY(Find("Title1")));
@@ -37,32 +34,32 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(new Vector2(-3.06f, -1.81f), XY(Find("Play_Button")));
         Assert.Equal(0.2129636f, Find("Character1").Position.X, 4);
         Assert.Equal(1, Find("Rateus_Button").LocalScale.Z); // the grow names x and y only
-        Assert.DoesNotContain(_host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
+        Assert.DoesNotContain(Host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
     }
 
     [Fact]
     public void The_menu_comes_alive_once_the_rate_us_button_has_grown_in()
     {
-        _host.Run(3.45f);
+        Host.Run(3.45f);
         Assert.False(Find("Title").HasComponent<ScaleBtnEffect>());
-        _host.Run(0.1f);
+        Host.Run(0.1f);
         Assert.True(Find("Title").HasComponent<ScaleBtnEffect>());
         Assert.True(Find("Play_Button").HasComponent<jellyEffect>());
         Assert.True(Find("Rateus_Button").HasComponent<ButtonEffect>());
 
-        _host.Run(1.6f); // the first half swing of the arm ends 1.5 s after: the weld glows for good
+        Host.Run(1.6f); // the first half swing of the arm ends 1.5 s after: the weld glows for good
         Assert.Equal(1, Alpha("Flame"));
     }
 
     [Fact]
     public void The_spark_by_the_drill_shows_for_the_first_1_2_s_of_each_round_of_the_truck()
     {
-        _host.RunUntil(() => Alpha("Flame2") == 1, seconds: 4, "the truck to arrive and the spark to show");
-        _host.Run(1.1f);
+        Host.RunUntil(() => Alpha("Flame2") == 1, seconds: 4, "the truck to arrive and the spark to show");
+        Host.Run(1.1f);
         Assert.Equal(1, Alpha("Flame2"));
-        _host.Run(0.2f);
+        Host.Run(0.2f);
         Assert.Equal(0, Alpha("Flame2"));
-        _host.RunUntil(() => Alpha("Flame2") == 1, seconds: 7, "the truck's next round");
+        Host.RunUntil(() => Alpha("Flame2") == 1, seconds: 7, "the truck's next round");
     }
 
     [Fact]
@@ -71,11 +68,11 @@ public sealed class MenuSceneTests : IDisposable
         var flashes = 0;
         for (var frame = 0; frame < 60 * 10; frame++)
         {
-            _host.Step();
+            Host.Step();
             if (Alpha("Flame1") == 1)
             {
                 flashes++;
-                _host.Step();
+                Host.Step();
                 Assert.Equal(0, Alpha("Flame1"));
             }
         }
@@ -86,14 +83,14 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void Play_during_the_intro_bursts_its_stars_and_leaves_for_the_story_1_2_s_later()
     {
-        _host.Run(3);
-        _host.Tap(Find("Play_Button"));
+        Host.Run(3);
+        Host.Tap(Find("Play_Button"));
         Assert.True(Find("fireparticles").GetComponent<Platform.Particles.ParticleEmitter>()!.IsPlaying);
-        _host.Run(1.1f);
-        Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
-        _host.Run(0.15f);
-        Assert.Equal(1, _host.Engine.Scenes.CurrentIndex);
-        Assert.NotNull(_host.Engine.Find("Music")); // the tune goes on into the story
+        Host.Run(1.1f);
+        Assert.Equal(0, Host.Engine.Scenes.CurrentIndex);
+        Host.Run(0.15f);
+        Assert.Equal(1, Host.Engine.Scenes.CurrentIndex);
+        Assert.NotNull(Host.Engine.Find("Music")); // the tune goes on into the story
     }
 
     [Theory]
@@ -101,54 +98,54 @@ public sealed class MenuSceneTests : IDisposable
     [InlineData("Rateus_Button", "rateUs Button press", "https://play.google.com/store/apps/details?id=com.velmora.brasswick")]
     public void A_store_button_says_so_at_once_and_opens_its_page_only_for_the_right_answer(string button, string line, string link)
     {
-        _host.Run(4);
-        _host.Tap(Find(button));
-        Assert.True(_host.Log.Contains(line));
-        Assert.Empty(_host.Device.OpenedLinks);
+        Host.Run(4);
+        Host.Tap(Find(button));
+        Assert.True(Host.Log.Contains(line));
+        Assert.Empty(Host.Device.OpenedLinks);
 
-        _host.Tap(AnswerButton(right: true));
+        Host.Tap(AnswerButton(right: true));
 
-        Assert.Equal(link, Assert.Single(_host.Device.OpenedLinks).AbsoluteUri);
-        Assert.Null(_host.Engine.Find("ParentalGate"));
+        Assert.Equal(link, Assert.Single(Host.Device.OpenedLinks).AbsoluteUri);
+        Assert.Null(Host.Engine.Find("ParentalGate"));
     }
 
     [Fact]
     public void A_wrong_answer_or_ten_seconds_without_one_closes_the_question_and_opens_nothing()
     {
-        _host.Run(4);
-        _host.Tap(Find("Rateus_Button"));
-        _host.Tap(AnswerButton(right: false));
-        Assert.Null(_host.Engine.Find("ParentalGate"));
+        Host.Run(4);
+        Host.Tap(Find("Rateus_Button"));
+        Host.Tap(AnswerButton(right: false));
+        Assert.Null(Host.Engine.Find("ParentalGate"));
 
-        _host.Run(0.5f);
-        _host.Tap(Find("Moregames_Button"));
-        _host.Run(9.8f);
-        Assert.NotNull(_host.Engine.Find("ParentalGate"));
-        _host.Run(0.3f);
-        Assert.Null(_host.Engine.Find("ParentalGate"));
-        Assert.Empty(_host.Device.OpenedLinks);
+        Host.Run(0.5f);
+        Host.Tap(Find("Moregames_Button"));
+        Host.Run(9.8f);
+        Assert.NotNull(Host.Engine.Find("ParentalGate"));
+        Host.Run(0.3f);
+        Assert.Null(Host.Engine.Find("ParentalGate"));
+        Assert.Empty(Host.Device.OpenedLinks);
     }
 
     [Fact]
     public void While_the_question_shows_the_menu_behind_it_cannot_be_touched()
     {
-        _host.Run(4);
-        _host.Tap(Find("Rateus_Button"));
-        _host.Run(0.5f);
-        _host.Tap(Find("Play_Button"));
-        _host.Run(1.5f);
+        Host.Run(4);
+        Host.Tap(Find("Rateus_Button"));
+        Host.Run(0.5f);
+        Host.Tap(Find("Play_Button"));
+        Host.Run(1.5f);
         Assert.False(Find("fireparticles").GetComponent<Platform.Particles.ParticleEmitter>()!.IsPlaying);
-        Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
+        Assert.Equal(0, Host.Engine.Scenes.CurrentIndex);
     }
 
     [Fact]
     public void With_the_gate_switched_off_the_buttons_open_their_page_at_once()
     {
-        GameSettings.For(_host.Engine).ParentalGate = false;
-        _host.Run(4);
-        _host.Tap(Find("Rateus_Button"));
-        Assert.Single(_host.Device.OpenedLinks);
-        Assert.Null(_host.Engine.Find("ParentalGate"));
+        GameSettings.For(Host.Engine).ParentalGate = false;
+        Host.Run(4);
+        Host.Tap(Find("Rateus_Button"));
+        Assert.Single(Host.Device.OpenedLinks);
+        Assert.Null(Host.Engine.Find("ParentalGate"));
     }
 
     private SceneObject AnswerButton(bool right)

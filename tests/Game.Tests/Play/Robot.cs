@@ -155,6 +155,16 @@ public sealed class Robot(HeadlessHost host, bool recordsTouches = true)
         }
     }
 
+    /// <summary>Brings the held tool's point to <paramref name="toolPoint"/> and keeps it there for exactly <paramref name="calls"/> drag calls, one a frame.</summary>
+    public void HoldAt(Vector2 toolPoint, int calls = 1)
+    {
+        for (var call = 0; call < calls; call++)
+        {
+            Move(toolPoint + Grab());
+            Step();
+        }
+    }
+
     /// <summary>Keeps the finger down and still: the held tool gets a drag call a frame where it is.</summary>
     public void Hold(float seconds)
     {

@@ -1,4 +1,3 @@
-using Brasswick.Ads;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 
@@ -12,11 +11,7 @@ public sealed class SliceRun : IDisposable
     {
         Host.Engine.CatchesFaults = false;
         if (!adsAnswer)
-        {
-            var ads = AdNetworks.For(Host.Engine);
-            ads.Primary.Settings.Response = AdResponse.NoAnswer;
-            ads.Fallback.Settings.Response = AdResponse.NoAnswer;
-        }
+            OneScene.SilenceAds(Host.Engine);
         Host.Start(0);
         Robot = new Robot(Host);
         Watch = new StepWatch(Host.Engine);

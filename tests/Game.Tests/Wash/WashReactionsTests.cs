@@ -1,9 +1,12 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
+using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Tweens;
+
+using Brasswick.Game.Tests.Play;
 
 namespace Brasswick.Game.Tests.Wash;
 
@@ -12,7 +15,7 @@ public sealed class WashReactionsTests : IDisposable
 {
     private static readonly Vector2 ToolPlace = new(3.824509f, -1.678953f);
 
-    private readonly WashBay _bay = new();
+    private readonly OneScene _bay = new(GameScene.Wash, adsAnswer: false);
 
     public void Dispose() => _bay.Dispose();
 
@@ -26,7 +29,7 @@ public sealed class WashReactionsTests : IDisposable
         var toolObject = _bay[tool];
         if (tool != "Shower")
             toolObject.LocalPosition = new Vector3(ToolPlace, 0);
-        _bay.Scene.MakeTool(toolObject);
+        _bay.Controller<Wash_Scene>().MakeTool(toolObject);
         _bay.Host.Step();
     }
 
@@ -52,11 +55,11 @@ public sealed class WashReactionsTests : IDisposable
             tool = "Shower";
         }
         Ready(tool);
-        _bay.PickUp(tool);
+        _bay.Robot.PickUp(tool);
 
-        _bay.Hold(_bay.Middle(zone), call - 1);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf(zone), call - 1);
         Assert.True(Alpha(sprite) > 0, $"{sprite} went before drag call {call}");
-        _bay.Hold(_bay.Middle(zone));
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf(zone));
         Assert.Equal(0, Alpha(sprite));
     }
 
@@ -65,8 +68,8 @@ public sealed class WashReactionsTests : IDisposable
     {
         _bay.State.check1 = true;
         Ready("Dryer");
-        _bay.PickUp("Dryer");
-        _bay.Hold(_bay.Middle("Rect"), 150);
+        _bay.Robot.PickUp("Dryer");
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect"), 150);
 
         Assert.Equal(1, Alpha("Fire"));
         Assert.False(_bay["Flameparticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
@@ -79,18 +82,18 @@ public sealed class WashReactionsTests : IDisposable
         for (var layer = 1; layer <= 8; layer++)
             _bay[Layer(layer)].SetAlpha(0.95f);
         Ready("Soap");
-        _bay.PickUp("Soap");
-        _bay.Hold(_bay.Middle("Rect1"), 30);
+        _bay.Robot.PickUp("Soap");
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect1"), 30);
         Assert.True(_bay["Soap"].HasComponent<DDrag>());
 
-        var off = _bay.Middle("Rect3");
-        _bay.Hold(off);
+        var off = _bay.Robot.MiddleOf("Rect3");
+        _bay.Robot.HoldAt(off);
         Assert.False(_bay["Soap"].HasComponent<DDrag>());
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(1, Alpha(Layer(layer))));
 
         // The release finds no DDrag: no snap back to where it was picked up, no pulse from the release.
         var pulses = _bay["Soap"].Components.OfType<ScaleBtnEffect>().Count();
-        _bay.LetGo();
+        _bay.Robot.LetGo();
         Assert.InRange(_bay["Soap"].Position.X, off.X, off.X + 0.2f); // already sliding out, from here
         Assert.Equal(pulses, _bay["Soap"].Components.OfType<ScaleBtnEffect>().Count());
         _bay.Host.Run(0.5f);
@@ -102,11 +105,11 @@ public sealed class WashReactionsTests : IDisposable
     public void The_shower_that_has_washed_the_mud_off_stays_where_it_was_left_without_its_pulse()
     {
         Ready("Shower");
-        _bay.PickUp("Shower");
+        _bay.Robot.PickUp("Shower");
         var at = new Vector2(-0.5f, -0.8f);
-        _bay.Hold(at, 182);
+        _bay.Robot.HoldAt(at, 182);
         Assert.True(_bay.State.check5);
-        _bay.LetGo();
+        _bay.Robot.LetGo();
 
         Assert.Equal(-0.5f, _bay["Shower"].Position.X, 4);
         Assert.Equal(1.775f, _bay["Shower"].Position.Y, 4);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasswick.Game.Effects;
 using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Tweens;
@@ -12,11 +13,24 @@ namespace Brasswick.Game.Tests.Wash;
 /// <summary>The wash bay played through by pointer alone, as a child plays it, and its buttons.</summary>
 public sealed class WashSceneTests : IDisposable
 {
-    private readonly WashBay _bay = new();
+    private readonly OneScene _bay = new(GameScene.Wash, adsAnswer: false);
 
     public void Dispose() => _bay.Dispose();
 
-    private float Alpha(string name) => _bay[name].Alpha();
+    private Robot Robot => _bay.Robot;
+
+    private float Alpha(string name) => _bay.Alpha(name);
+
+    private static Vector2 XY(Platform.Objects.SceneObject target) => new(target.Position.X, target.Position.Y);
+
+    /// <summary>The child picks the tool up, rubs it over the place until <paramref name="done"/>, and lets go; the drag calls it took.</summary>
+    private int Rub(string tool, string place, Func<bool> done, Vector2 shift = default)
+    {
+        Robot.PickUp(tool);
+        var calls = Robot.RubOver(place, done, shift: shift);
+        Robot.LetGo();
+        return calls;
+    }
 
     private bool Enabled(string button) => _bay[button].GetComponent<Button>()!.Enabled;
 
@@ -28,16 +42,18 @@ public sealed class WashSceneTests : IDisposable
     {
         var steps = new List<string>();
         AwaitButtons();
-        Assert.Equal(new Vector2(-4.132992f, -2.553699f), WashBay.XY(_bay["Soapbtn"]));
+        Assert.Equal(new Vector2(-4.132992f, -2.553699f), XY(_bay["Soapbtn"]));
         Assert.Equal(-2.94f, _bay["Back_button"].Position.X, 3);
 
         // The dryer: one fire after another, the arrows showing only while it is held.
-        _bay.Host.Tap(_bay["Dryerbtn"]);
-        _bay.AwaitTool("Dryer");
-        foreach (var (zone, fire, arrow) in new[] { ("Rect", "Fire", "Arrow3"), ("Rect1", "Fire1", "Arrow2"), ("Rect2", "Fire2", "Arrow1"), ("Rect3", "Fire3", "Arrow") })
+        Robot.Tap("Dryerbtn");
+        Robot.WaitUntilReady("Dryer");
+        var fires = new[] { ("Rect", "Fire", "Arrow3"), ("Rect1", "Fire1", "Arrow2"), ("Rect2", "Fire2", "Arrow1"), ("Rect3", "Fire3", "Arrow") };
+        // All four burn when the dryer comes; carried over the tank it fans the others a little on its way.
+        Assert.All(fires, row => Assert.Equal(1, Alpha(row.Item2)));
+        foreach (var (zone, fire, arrow) in fires)
         {
-            Assert.Equal(1, Alpha(fire));
-            _bay.Rub("Dryer", _bay.Middle(zone), () => Alpha(fire) == 0);
+            Rub("Dryer", zone, () => Alpha(fire) == 0);
             Assert.Equal(Vector3.Zero, _bay[arrow].LocalScale);
             // Let go between fires, the arrows hide; the last fire takes the dryer out of the hand.
             if (fire != "Fire3")
@@ -53,21 +69,21 @@ public sealed class WashSceneTests : IDisposable
         _bay.Host.RunUntil(() => Enabled("Showerbtn"), seconds: 3, "the shower button");
         Assert.True(_bay["Dryer"].Position.X > 9);
         Assert.False(Enabled("Brushbtn") || Enabled("Soapbtn"));
-        _bay.Host.Tap(_bay["Showerbtn"]);
+        Robot.Tap("Showerbtn");
         Assert.True(_bay["Shower"].IsTweening(TweenKind.ScaleTo));
-        _bay.Rub("Shower", new Vector2(0.5f, -1), () => Alpha("Mudspots") == 0, wobble: 1.2f);
+        Rub("Shower", "Mudspots", () => Alpha("Mudspots") == 0);
         Assert.Equal(1.775f, _bay["Shower"].Position.Y, 4);
         Assert.False(_bay["Shower"].HasComponent<DDrag>());
         steps.Add("mud gone");
 
         // The brush: three areas finish the job; the fourth keeps its spots.
         Assert.True(Enabled("Brushbtn"));
-        _bay.Host.Tap(_bay["Brushbtn"]);
-        _bay.AwaitTool("Brush");
+        Robot.Tap("Brushbtn");
+        Robot.WaitUntilReady("Brush");
         foreach (var zone in new[] { "Rect2", "Rect4", "Rect5" })
         {
             var spots = zone switch { "Rect2" => new[] { "Mudspots1", "Mudspots5" }, "Rect4" => ["Mudspots3", "Mudspots4"], _ => ["Mudspots2", "Mudspots10"] };
-            _bay.Rub("Brush", _bay.Middle(zone), () => spots.All(spot => Alpha(spot) == 0));
+            Rub("Brush", zone, () => spots.All(spot => Alpha(spot) == 0));
         }
         Assert.False(_bay["Brush"].HasComponent<DDrag>());
         Assert.Equal(1, Alpha("Mudspots7"));
@@ -76,31 +92,33 @@ public sealed class WashSceneTests : IDisposable
 
         // The soap, over the turret, the barrel, the hull's front and rear; it finishes once off the rear.
         _bay.Host.RunUntil(() => Enabled("Soapbtn"), seconds: 3, "the soap button");
-        _bay.Host.Tap(_bay["Soapbtn"]);
-        _bay.AwaitTool("Soap");
+        Robot.Tap("Soapbtn");
+        Robot.WaitUntilReady("Soap");
         foreach (var (zone, layers) in new[] { ("Rect7", new[] { "Bubbleslayers2", "Bubbleslayers5" }), ("Rect3", ["Bubbleslayers6"]), ("Rect2", ["Bubbleslayers4"]), ("Rect1", ["Bubbleslayers3", "Bubbleslayers8"]) })
-            _bay.Rub("Soap", _bay.Middle(zone), () => layers.All(layer => Alpha(layer) >= WashReactions.FoamDone));
+            Rub("Soap", zone, () => layers.All(layer => Alpha(layer) >= WashReactions.FoamDone));
         Assert.True(_bay["Soap"].HasComponent<DDrag>());
-        _bay.Rub("Soap", _bay.Middle("Rect7"), () => !_bay["Soap"].HasComponent<DDrag>());
+        Rub("Soap", "Rect7", () => !_bay["Soap"].HasComponent<DDrag>());
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(1, Alpha(layer == 0 ? "Bubbleslayers" : $"Bubbleslayers{layer}")));
         steps.Add("foam at 1");
 
         // The rinse: the shower again.
         _bay.Host.RunUntil(() => Enabled("Showerbtn"), seconds: 3, "the shower button again");
         Assert.True(_bay.State.check7);
-        _bay.Host.Tap(_bay["Showerbtn"]);
-        var rinse = _bay.Rub("Shower", new Vector2(0.5f, -0.6f), () => Alpha("Bubbleslayers") == 0, wobble: 1.2f);
-        Assert.Equal(902, rinse);
+        Robot.Tap("Showerbtn");
+        var before = _bay.Host.Engine.Time.Frame;
+        Rub("Shower", "BG", () => Alpha("Bubbleslayers") == 0);
+        // One drag call a frame from the frame after the press; the last frame is the release.
+        Assert.Equal(902, _bay.Host.Engine.Time.Frame - before - 2);
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(0, Alpha(layer == 0 ? "Bubbleslayers" : $"Bubbleslayers{layer}")));
         steps.Add("foam gone");
 
         _bay.Host.RunUntil(() => !_bay["Next_button"].IsTweening(TweenKind.Move) && _bay["Next_button"].Position.Y > -2.7f, seconds: 3, "the Next button");
-        Assert.Equal(new Vector2(4.010052f, -2.640498f), WashBay.XY(_bay["Next_button"]));
+        Assert.Equal(new Vector2(4.010052f, -2.640498f), XY(_bay["Next_button"]));
         Assert.Equal(["fires out", "mud gone", "mud spots scrubbed", "foam at 1", "foam gone"], steps);
         Assert.True(_bay.Host.Engine.Time.Now < 90, $"the bay took {_bay.Host.Engine.Time.Now} s");
         Assert.DoesNotContain(_bay.Host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
 
-        _bay.Host.Tap(_bay["Next_button"]);
+        Robot.Tap("Next_button");
         _bay.Host.Step();
         // The repair shop arrives with its own issue; until then the attempt is what shows.
         Assert.True(_bay.Host.Engine.Scenes.CurrentIndex == 3 || _bay.Host.Log.Lines.Any(line => line.Text.StartsWith("Scene 3 was not loaded", StringComparison.Ordinal)));
@@ -110,7 +128,7 @@ public sealed class WashSceneTests : IDisposable
     public void Back_leads_to_the_story()
     {
         _bay.Host.RunUntil(() => !_bay["Back_button"].IsTweening(TweenKind.Move), seconds: 3, "the Back button");
-        _bay.Host.Tap(_bay["Back_button"]);
+        Robot.Tap("Back_button");
         _bay.Host.Step();
         Assert.Equal(1, _bay.Host.Engine.Scenes.CurrentIndex);
     }
@@ -121,13 +139,13 @@ public sealed class WashSceneTests : IDisposable
         AwaitButtons();
         foreach (var button in new[] { "Showerbtn", "Brushbtn", "Soapbtn" })
         {
-            _bay.Host.Tap(_bay[button]);
+            Robot.Tap(button);
             _bay.Host.Run(0.4f);
         }
         Assert.False(_bay["Shower"].HasComponent<DDrag>() || _bay["Shower"].IsTweening(TweenKind.ScaleTo));
         Assert.False(_bay["Brush"].IsTweening(TweenKind.Move) || _bay["Soap"].IsTweening(TweenKind.Move));
 
-        _bay.Host.Tap(_bay["Dryerbtn"]);
+        Robot.Tap("Dryerbtn");
         _bay.Host.Run(0.3f);
         Assert.True(_bay["Dryer"].IsTweening(TweenKind.Move));
     }
@@ -136,13 +154,13 @@ public sealed class WashSceneTests : IDisposable
     public void A_second_tap_on_the_dryer_button_during_the_dryer_s_slide_in_does_nothing()
     {
         AwaitButtons();
-        _bay.Host.Tap(_bay["Dryerbtn"]);
+        Robot.Tap("Dryerbtn");
         var tapped = _bay.Host.Engine.Time.Now;
         _bay.Host.Run(0.5f); // past the button's own guard against double taps
-        _bay.Host.PointerDown(_bay.Middle("Dryerbtn"));
+        _bay.Host.PointerDown(Robot.MiddleOf("Dryerbtn"));
         _bay.Host.Step();
         Assert.False(_bay["Dryerbtn"].GetComponent<Button>()!.IsHeld);
-        _bay.Host.PointerUp(_bay.Middle("Dryerbtn"));
+        _bay.Host.PointerUp(Robot.MiddleOf("Dryerbtn"));
         _bay.Host.Step();
 
         _bay.Host.RunUntil(() => _bay["Dryer"].HasComponent<DDrag>(), seconds: 4, "the dryer to arrive");
