@@ -86,11 +86,16 @@ internal static class ContentCheck
         }
     }
 
-    /// <summary>Every component entry of every object, children included, as the scene file writes them.</summary>
+    /// <summary>Every component entry of every object and template, children included, as the scene file writes them.</summary>
     private static IEnumerable<JsonElement> Components(JsonElement scene)
     {
         var objects = new Stack<JsonElement>();
         Push(objects, scene, "objects");
+        if (scene.ValueKind == JsonValueKind.Object && scene.TryGetProperty("templates", out var templates) && templates.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var template in templates.EnumerateObject())
+                objects.Push(template.Value);
+        }
         while (objects.TryPop(out var node))
         {
             Push(objects, node, "children");

@@ -6,23 +6,48 @@ namespace Brasswick.Platform.Scenes;
 
 /// <summary>
 /// Reads a scene file: JSON with comments, describing the object tree (names, transforms, active
-/// flags, components with their fields) and the scene's named paths. Any fault is one
+/// flags, components with their fields), the scene's named paths and its templates. Any fault is one
 /// <see cref="SceneFileException"/> naming the file, the object and the field, and nothing is built.
 /// </summary>
+/// <remarks>
+/// A template is an object written once under "templates", without a name; an object that says
+/// <c>"from": "Template"</c> is placed from it, with its own name. The placement gets the template's
+/// transform, components and children, and what it writes itself is laid over them: its own position,
+/// rotation, scale or active flag; for a component of a type the template has, the fields it gives
+/// (the others stay the template's); a component of another type goes in after the one the placement
+/// lists before it, or last; its own children come after the template's. A template's children may be
+/// placed from other templates, never from their own. Every template must be placed somewhere, and a
+/// fault in what a template writes names the template and the object that placed it.
+/// </remarks>
 /// <example>
 /// <code>
 /// {
 ///   "paths": { "Path12": [[-6, 2], [0, 2.4], [6, 2]] },
+///   "templates": {
+///     "ToolButton": { "components": [
+///       { "type": "Sprite", "Size": [1, 1], "Order": 30 },
+///       { "type": "BoxCollider", "Size": [1, 1] },
+///       { "type": "Button", "Target": "Wash_Scene" }
+///     ] }
+///   },
 ///   "objects": [
 ///     { "name": "Dryer", "position": [3, -1], "scale": 0.8, "active": true,
 ///       "components": [
 ///         { "type": "Sprite", "Art": "wash/dryer", "Size": [1.2, 1], "Order": 10 },
 ///         { "type": "BoxCollider", "Size": [1.4, 1.2] }
 ///       ],
-///       "children": [] }
+///       "children": [] },
+///     { "name": "Dryerbtn", "from": "ToolButton", "position": [-5.6, 1.35],
+///       "components": [
+///         { "type": "Sprite", "Art": "wash/dryer_button" },
+///         { "type": "Button", "OnRelease": "DryerbtnAction" },
+///         { "type": "ScaleBtnEffect" }
+///       ] }
 ///   ]
 /// }
 /// </code>
+/// Dryerbtn has the template's sprite with its own picture, the template's collider, the template's
+/// button with its own message, then the pulse, listed after the button.
 /// </example>
 public static class SceneFile
 {
@@ -32,8 +57,9 @@ public static class SceneFile
         AllowTrailingCommas = true,
     };
 
-    private static readonly string[] SceneKeys = ["objects", "paths"];
-    private static readonly string[] ObjectKeys = ["name", "position", "rotation", "scale", "active", "components", "children"];
+    private static readonly string[] SceneKeys = ["objects", "paths", "templates"];
+    private static readonly string[] ObjectKeys = ["name", "from", "position", "rotation", "scale", "active", "components", "children"];
+    private static readonly string[] Transform = ["position", "rotation", "scale", "active"];
 
     /// <summary>Reads and builds the scene file at <paramref name="path"/>.</summary>
     public static SceneContent Read(string path, ComponentTypes componentTypes)
@@ -71,20 +97,23 @@ public static class SceneFile
         private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
         private readonly List<(Component Component, SceneField Field, JsonElement Value, Place Place)> _references = [];
         private readonly List<(Component Component, Place Place)> _built = [];
+        private SceneTemplates _templates = new();
 
         public SceneContent Build(JsonElement scene)
         {
             var place = new Place(file, null, null, null);
             if (scene.ValueKind != JsonValueKind.Object)
-                throw place.Fault("must hold one JSON object with \"objects\" (and, if the scene has any, \"paths\")");
+                throw place.Fault("must hold one JSON object with \"objects\" (and, if the scene has any, \"paths\" and \"templates\")");
             CheckKeys(scene, SceneKeys, place, "the scene");
 
             if (!scene.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
                 throw place.Fault("needs an \"objects\" list");
+            _templates = SceneTemplates.Read(scene, place, CheckKeys);
             var roots = new List<SceneObject>();
             var index = 0;
             foreach (var entry in objects.EnumerateArray())
-                roots.Add(BuildObject(entry, $"objects[{index++}]"));
+                roots.Add(BuildObject(entry, $"objects[{index++}]", place));
+            _templates.CheckAllPlaced(place);
 
             var paths = scene.TryGetProperty("paths", out var pathList) ? BuildPaths(pathList, place) : new Dictionary<string, IReadOnlyList<Vector3>>();
 
@@ -99,9 +128,10 @@ public static class SceneFile
             return new SceneContent(roots, paths);
         }
 
-        private SceneObject BuildObject(JsonElement entry, string position)
+        /// <param name="within">The place of the parent: a child of a placed template is named in errors with its template.</param>
+        private SceneObject BuildObject(JsonElement entry, string position, Place within)
         {
-            var place = new Place(file, position, null, null);
+            var place = within with { Object = position, Component = null, Field = null };
             if (entry.ValueKind != JsonValueKind.Object)
                 throw place.Fault("must be a JSON object");
             if (!entry.TryGetProperty("name", out var nameValue) || nameValue.ValueKind != JsonValueKind.String || string.IsNullOrEmpty(nameValue.GetString()))
@@ -110,54 +140,137 @@ public static class SceneFile
             place = place with { Object = name };
             CheckKeys(entry, ObjectKeys, place, "an object");
 
+            JsonElement? template = null;
+            if (entry.TryGetProperty("from", out var from))
+            {
+                template = _templates.BeginPlacing(from, place with { Field = "from" });
+                place = place with { Template = from.GetString(), Placement = name };
+            }
+
             var built = new SceneObject(name);
-            if (entry.TryGetProperty("position", out var positionValue))
-                built.LocalPosition = SceneValues.Point(positionValue, place with { Field = "position" });
-            if (entry.TryGetProperty("rotation", out var rotation))
-                built.LocalRotation = SceneValues.Rotation(rotation, place with { Field = "rotation" });
-            if (entry.TryGetProperty("scale", out var scale))
-                built.LocalScale = SceneValues.Scale(scale, place with { Field = "scale" });
-            if (entry.TryGetProperty("active", out var active))
-                built.SetActive((bool)SceneValues.Convert(active, typeof(bool), place with { Field = "active" }, Resolve)!);
+            foreach (var key in Transform)
+            {
+                if (entry.TryGetProperty(key, out var value) || (template?.TryGetProperty(key, out value) ?? false))
+                    SetTransform(built, key, value, place with { Field = key });
+            }
 
             if (!_byName.TryGetValue(name, out var named))
                 _byName[name] = named = [];
             named.Add(built);
 
-            if (entry.TryGetProperty("components", out var components))
+            foreach (var (type, layers) in ComponentsOf(template, entry, place))
+                built.AddComponent(BuildComponent(type, layers, place));
+            var index = 0;
+            if (template?.TryGetProperty("children", out var inherited) ?? false)
             {
-                foreach (var component in List(components, place with { Field = "components" }))
-                    built.AddComponent(BuildComponent(component, place));
+                foreach (var child in List(inherited, place with { Field = "children" }))
+                    BuildObject(child, $"{name}/children[{index++}]", place).SetParentWhenAdding(built);
             }
             if (entry.TryGetProperty("children", out var children))
             {
-                var index = 0;
                 foreach (var child in List(children, place with { Field = "children" }))
-                    BuildObject(child, $"{name}/children[{index++}]").SetParentWhenAdding(built);
+                    BuildObject(child, $"{name}/children[{index++}]", within).SetParentWhenAdding(built);
             }
+            if (template is not null)
+                _templates.EndPlacing();
             return built;
         }
 
-        private Component BuildComponent(JsonElement entry, Place place)
+        private void SetTransform(SceneObject built, string key, JsonElement value, Place place)
+        {
+            switch (key)
+            {
+                case "position":
+                    built.LocalPosition = SceneValues.Point(value, place);
+                    break;
+                case "rotation":
+                    built.LocalRotation = SceneValues.Rotation(value, place);
+                    break;
+                case "scale":
+                    built.LocalScale = SceneValues.Scale(value, place);
+                    break;
+                default:
+                    built.SetActive((bool)SceneValues.Convert(value, typeof(bool), place, Resolve)!);
+                    break;
+            }
+        }
+
+        /// <summary>
+        /// The object's components, each with the entries that write it: a template's components in the
+        /// template's order, with the placement's entry of the same type laid over one; a component of a
+        /// type the template lacks goes in after the one the placement lists before it (last if it is first).
+        /// </summary>
+        private static List<(string Type, List<JsonElement> Layers)> ComponentsOf(JsonElement? template, JsonElement entry, Place place)
+        {
+            var merged = new List<(string Type, List<JsonElement> Layers, bool FromTemplate)>();
+            if (template?.TryGetProperty("components", out var inherited) ?? false)
+            {
+                foreach (var component in List(inherited, place with { Field = "components" }))
+                    merged.Add((TypeOf(component, place), [component], true));
+            }
+            if (entry.TryGetProperty("components", out var own))
+            {
+                var after = -1;
+                foreach (var component in List(own, place with { Field = "components" }))
+                {
+                    var type = TypeOf(component, place);
+                    var same = merged.FindAll(written => written.FromTemplate && written.Type == type);
+                    if (same.Count > 1)
+                        throw (place with { Component = type }).Fault($"the template has {same.Count} components of this type, so a placement cannot say which one it changes");
+                    if (same.Count == 1)
+                    {
+                        if (same[0].Layers.Count > 1)
+                            throw (place with { Component = type }).Fault("the placement changes this component of its template twice");
+                        same[0].Layers.Add(component);
+                        after = merged.IndexOf(same[0]);
+                    }
+                    else
+                    {
+                        after = after < 0 ? merged.Count : after + 1;
+                        merged.Insert(after, (type, [component], false));
+                    }
+                }
+            }
+            return merged.ConvertAll(written => (written.Type, written.Layers));
+        }
+
+        private static string TypeOf(JsonElement entry, Place place)
         {
             if (entry.ValueKind != JsonValueKind.Object)
                 throw place.Fault("each component must be a JSON object with a \"type\"");
             if (!entry.TryGetProperty("type", out var typeValue) || typeValue.ValueKind != JsonValueKind.String)
                 throw place.Fault("a component needs a \"type\"");
-            var typeName = typeValue.GetString()!;
+            return typeValue.GetString()!;
+        }
+
+        /// <summary>A component from its entries, each later one's fields replacing the earlier ones'.</summary>
+        private Component BuildComponent(string typeName, List<JsonElement> layers, Place place)
+        {
             place = place with { Component = typeName };
             var type = componentTypes.Find(typeName)
                 ?? throw place.Fault("there is no component type of that name");
             var component = (Component)Activator.CreateInstance(type)!;
 
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var member in entry.EnumerateObject())
+            var members = new List<JsonProperty>();
+            foreach (var layer in layers)
             {
-                if (member.Name == "type")
-                    continue;
+                var seen = new HashSet<string>(StringComparer.Ordinal);
+                foreach (var member in layer.EnumerateObject())
+                {
+                    if (member.Name == "type")
+                        continue;
+                    if (!seen.Add(member.Name))
+                        throw (place with { Field = member.Name }).Fault("is given twice");
+                    var earlier = members.FindIndex(written => written.Name == member.Name);
+                    if (earlier >= 0)
+                        members[earlier] = member;
+                    else
+                        members.Add(member);
+                }
+            }
+            foreach (var member in members)
+            {
                 var at = place with { Field = member.Name };
-                if (!seen.Add(member.Name))
-                    throw at.Fault("is given twice");
                 var field = SceneField.Find(type, member.Name)
                     ?? throw at.Fault($"{typeName} has no public field or settable property of that name");
                 if (SceneValues.NeedsObjects(field.Type))
@@ -208,10 +321,12 @@ public static class SceneFile
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach (var member in entry.EnumerateObject())
             {
+                // A template's keys are named within it: "templates.Star.name".
+                var at = place with { Field = place.Field is null ? member.Name : $"{place.Field}.{member.Name}" };
                 if (!allowed.Contains(member.Name))
-                    throw (place with { Field = member.Name }).Fault($"{what} has no such key (it may have {string.Join(", ", allowed)})");
+                    throw at.Fault($"{what} has no such key (it may have {string.Join(", ", allowed)})");
                 if (!seen.Add(member.Name))
-                    throw (place with { Field = member.Name }).Fault("is given twice");
+                    throw at.Fault("is given twice");
             }
         }
     }

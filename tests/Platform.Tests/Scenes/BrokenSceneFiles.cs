@@ -98,11 +98,45 @@ public static class BrokenSceneFiles
         { Json("{ 'objects': [], 'paths': [] }"), null, null, "paths", "must map each path's name to its list of points" },
     };
 
+    /// <summary>Faults of templates and placements: where, then the template and the object that placed it, then why.</summary>
+    public static TheoryData<string, string?, string?, string?, string?, string?, string> Templates => new()
+    {
+        // The map of templates.
+        { Json("{ 'objects': [], 'templates': [] }"), null, null, "templates", null, null, "must map each template's name to an object" },
+        { Json("{ 'objects': [], 'templates': { 'Star': 3 } }"), null, null, "templates.Star", null, null, "must be a JSON object" },
+        { Json("{ 'objects': [], 'templates': { 'Star': { 'name': 'Star' } } }"), null, null, "templates.Star.name", null, null, "a template has no such key" },
+        { Json("{ 'objects': [], 'templates': { 'Star': { 'from': 'Moon' } } }"), null, null, "templates.Star.from", null, null, "a template has no such key" },
+        { Json("{ 'objects': [ { 'name': 'A', 'from': 'Star' } ], 'templates': { 'Star': {}, 'Star': {} } }"), null, null, "templates.Star", null, null, "is given twice" },
+        { Json("{ 'objects': [ { 'name': 'A', 'from': 'Star' } ], 'templates': { 'Star': {}, 'Moon': {} } }"), null, null, "templates.Moon", null, null, "is placed by no object" },
+
+        // Placements.
+        { Placed("{}", "'from': 'Moon'"), "A", null, "from", null, null, "there is no template 'Moon' (the scene's templates are Star)" },
+        { Json("{ 'objects': [ { 'name': 'A', 'from': 'Star' } ] }"), "A", null, "from", null, null, "there is no template 'Star' (the scene has no templates)" },
+        { Placed("{}", "'from': 3"), "A", null, "from", null, null, "must name a template" },
+        { Placed("{ 'children': [ { 'name': 'Inner', 'from': 'Star' } ] }"), "Inner", null, "from", "Star", "A", "template 'Star' would be placed inside itself" },
+        { Placed("{ 'components': [ { 'type': 'SceneFileTarget' }, { 'type': 'SceneFileTarget' } ] }", "'components': [ { 'type': 'SceneFileTarget' } ]"), "A", "SceneFileTarget", null, "Star", "A", "cannot say which one it changes" },
+        { Placed("{ 'components': [ { 'type': 'SceneFileFields' } ] }", "'components': [ { 'type': 'SceneFileFields' }, { 'type': 'SceneFileFields' } ]"), "A", "SceneFileFields", null, "Star", "A", "changes this component of its template twice" },
+
+        // What the template writes, found where it is placed.
+        { Placed("{ 'position': [0] }"), "A", null, "position", "Star", "A", "expected a list of 2 or 3 numbers, found 1" },
+        { Placed("{ 'components': [ { 'type': 'SceneFileFields', 'Sped': 1 } ] }"), "A", "SceneFileFields", "Sped", "Star", "A", "has no public field or settable property of that name" },
+        { Placed("{ 'components': [ { 'type': 'SceneFileFields', 'Target': 'Nobody' } ] }"), "A", "SceneFileFields", "Target", "Star", "A", "refers to an object 'Nobody'" },
+        { Placed("{ 'components': [ { 'type': 'SceneFileFields', 'Speed': 1 } ] }", "'components': [ { 'type': 'SceneFileFields', 'Speed': 'fast' } ]"), "A", "SceneFileFields", "Speed", "Star", "A", "expected a number, found the text \"fast\"" },
+        { Placed("{ 'children': [ { 'name': 'Glow', 'components': [ { 'type': 'Rocket' } ] } ] }"), "Glow", "Rocket", null, "Star", "A", "there is no component type of that name" },
+        { Placed("{ 'children': [ { 'scale': 2 } ] }"), "A/children[0]", null, null, "Star", "A", "needs a \"name\"" },
+        { Placed("{ 'components': [ { 'type': 'SceneFileNeeds', 'Lock': 'A' } ] }", "'components': [ { 'type': 'SceneFileTarget' } ]"), "A", "SceneFileNeeds", "Door", "Star", "A", "is not given" },
+    };
+
     private static string Needs(string members) => Json(
         "{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'SceneFileNeeds', " + members + " } ] }, "
         + "{ 'name': 'Helper', 'components': [ { 'type': 'SceneFileTarget' } ] } ] }");
 
     private static string Json(string text) => text.Replace('\'', '"');
+
+    /// <summary>A scene with the template 'Star' (<paramref name="template"/>) placed by object 'A' with <paramref name="placement"/>.</summary>
+    private static string Placed(string template, string placement = "'from': 'Star'") => Json(
+        "{ 'templates': { 'Star': " + template + " }, 'objects': [ { 'name': 'A', "
+        + (placement.Contains("'from'", StringComparison.Ordinal) ? placement : "'from': 'Star', " + placement) + " } ] }");
 
     /// <summary>A scene whose object 'A' has a <see cref="SceneFileFields"/> with <paramref name="members"/>, beside objects to refer to.</summary>
     private static string Fields(string members) => Json(
