@@ -84,7 +84,7 @@ internal sealed class SceneDrawer
     {
         if (!renderer.WorldBounds.Intersects(_visible))
             return;
-        if (!_blending && !(renderer is Sprite { Art.Length: > 0 } opaque && opaque.Tint.W >= 1 && _art.Get(opaque.Art) is { IsOpaque: true }))
+        if (!_blending && !(renderer is Sprite { Art.Length: > 0 } opaque && opaque.DrawnTint.W >= 1 && _art.Get(opaque.Art) is { IsOpaque: true }))
             BlendFromHere();
         switch (renderer)
         {
@@ -114,7 +114,7 @@ internal sealed class SceneDrawer
             local.Min.X + (offsetX + art.Width / 2f) * unitsPerPixel.X,
             local.Max.Y - (art.Offset.Y + art.Height / 2f) * unitsPerPixel.Y);
         var toView = renderer.Object.WorldMatrix * _worldToView;
-        Place(art, centre, unitsPerPixel, toView, flipX, renderer.Tint);
+        Place(art, centre, unitsPerPixel, toView, flipX, renderer.DrawnTint);
     }
 
     /// <summary>Draws the picture's block centred on a local point, turned, scaled and mirrored as the transform says.</summary>

@@ -35,6 +35,9 @@ public abstract class Component
 
     public bool IsDestroyed { get; private set; }
 
+    /// <summary>On an object: set up in a scene or attached, so <see cref="Object"/> can be asked.</summary>
+    protected bool IsAttached => _object is not null;
+
     /// <summary>Started, so it is updated each frame.</summary>
     public bool IsStarted { get; internal set; }
 

@@ -13,6 +13,12 @@ public abstract class Renderer : Component
     /// <summary>Colour multiplied into the picture; the game only ever sets white with an alpha.</summary>
     public Vector4 Tint { get; set; } = Vector4.One;
 
+    /// <summary>Multiplied into the tint when drawn: a button that cannot be pressed yet sets it to draw itself dimmed.</summary>
+    public Vector4 Shade { get; internal set; } = Vector4.One;
+
+    /// <summary>The colour the picture is drawn with: the tint under the shade.</summary>
+    public Vector4 DrawnTint => Tint * Shade;
+
     /// <summary>The rectangle the picture covers around its object, before the object's transform.</summary>
     public abstract Bounds LocalBounds { get; }
 

@@ -9,7 +9,8 @@ namespace Brasswick.Platform.Ui;
 /// <summary>
 /// An on-screen button, on an object with a collider. A press sends <see cref="OnPress"/> to
 /// <see cref="Target"/>; a release over the button sends <see cref="OnRelease"/> (with <see cref="Item"/>
-/// when it is not 0). While held it grows to 1.1 times its scale and its picture darkens. It runs on
+/// when it is not 0). While held it grows to 1.1 times its scale and its picture darkens; while it
+/// cannot be pressed (disabled) its picture is drawn dimmed, so a child sees which one is for now. It runs on
 /// real time, so it answers at once even in slow motion, and after a release it ignores presses for
 /// 0.3 s so that a child's double tap does not count twice.
 /// </summary>
@@ -26,6 +27,9 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>The picture's red, green and blue are multiplied by this while the button is held.</summary>
     public const float PressedShade = 0.8f;
+
+    /// <summary>How a button that cannot be pressed is drawn: paler and half see-through, whatever its tint.</summary>
+    public static readonly Vector4 DimmedShade = new(0.8f, 0.8f, 0.8f, 0.45f);
 
     private Vector3 _restScale = Vector3.One;
     private Vector3 _restColour = Vector3.One;
@@ -97,6 +101,14 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         Object.LocalScale = _grown == 0 ? _restScale : Vector3.Lerp(_restScale, _restScale * PressedScale, _grown);
     }
 
+    protected internal override void OnCreate() => ShowWhetherPressable();
+
+    protected internal override void OnDestroy()
+    {
+        if (Object.GetComponent<Renderer>() is { } picture)
+            picture.Shade = Vector4.One;
+    }
+
     protected internal override void OnStart()
     {
         if (!Object.HasComponent<Collider>())
@@ -108,11 +120,18 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Switched off while held: the press is over for it, and it is back at rest at once, sending nothing.</summary>
     protected override void OnEnabledChanged()
     {
+        ShowWhetherPressable();
         if (Enabled || !IsHeld)
             return;
         LetGo();
         _grown = 0;
         Object.LocalScale = _restScale;
+    }
+
+    private void ShowWhetherPressable()
+    {
+        if (IsAttached && Object.GetComponent<Renderer>() is { } picture)
+            picture.Shade = Enabled ? Vector4.One : DimmedShade;
     }
 
     private void LetGo()

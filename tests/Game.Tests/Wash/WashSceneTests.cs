@@ -34,6 +34,13 @@ public sealed class WashSceneTests : IDisposable
 
     private bool Enabled(string button) => _bay[button].GetComponent<Button>()!.Enabled;
 
+    // What the child sees of a button: drawn paler and see-through while it cannot be pressed.
+    private bool LooksDimmed(string button)
+    {
+        var picture = _bay[button].GetComponent<Platform.Rendering.Sprite>()!;
+        return picture.DrawnTint.W < picture.Tint.W;
+    }
+
     private void AwaitButtons() =>
         _bay.Host.RunUntil(() => _bay["Dryerbtn"].HasComponent<ScaleBtnEffect>(), seconds: 2, "the tool buttons to come in");
 
@@ -67,6 +74,8 @@ public sealed class WashSceneTests : IDisposable
 
         // The shower: the dryer leaves, the shower button pulses; the shower hangs in place and slides.
         _bay.Host.RunUntil(() => Enabled("Showerbtn"), seconds: 3, "the shower button");
+        Assert.False(LooksDimmed("Showerbtn"));
+        Assert.True(LooksDimmed("Dryerbtn") && LooksDimmed("Brushbtn"));
         Assert.True(_bay["Dryer"].Position.X > 9);
         Assert.False(Enabled("Brushbtn") || Enabled("Soapbtn"));
         Robot.Tap("Showerbtn");
@@ -134,9 +143,11 @@ public sealed class WashSceneTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_pulsing_button_answers_a_tap()
+    public void Only_the_pulsing_button_answers_a_tap_and_the_others_look_dimmed()
     {
         AwaitButtons();
+        Assert.False(LooksDimmed("Dryerbtn"));
+        Assert.True(LooksDimmed("Showerbtn") && LooksDimmed("Brushbtn") && LooksDimmed("Soapbtn"));
         foreach (var button in new[] { "Showerbtn", "Brushbtn", "Soapbtn" })
         {
             Robot.Tap(button);

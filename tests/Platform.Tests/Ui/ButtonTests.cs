@@ -194,6 +194,26 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_button_that_cannot_be_pressed_is_drawn_dimmed_and_its_tint_is_left_as_the_game_set_it()
+    {
+        using var button = new Fixture();
+        Assert.Equal(RestTint, button.Sprite.DrawnTint);
+
+        button.Button.Enabled = false;
+        Assert.Equal(RestTint * Button.DimmedShade, button.Sprite.DrawnTint);
+        Assert.Equal(RestTint, button.Sprite.Tint);
+        Assert.True(Button.DimmedShade.W < 0.6f && Button.DimmedShade.X < 1);
+
+        button.Button.Enabled = true;
+        Assert.Equal(RestTint, button.Sprite.DrawnTint);
+
+        // Taken off, the button leaves its picture as it found it.
+        button.Button.Enabled = false;
+        button.Button.Destroy();
+        Assert.Equal(RestTint, button.Sprite.DrawnTint);
+    }
+
+    [Fact]
     public void A_button_disabled_while_held_is_at_rest_at_once_and_sends_nothing_on_release()
     {
         using var button = new Fixture();
