@@ -35,7 +35,7 @@ try
     var contentCheck = Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
-        var report = ContentCheck.Run(catalogue);
+        var report = ContentCheck.Run(catalogue, componentTypes);
         return (Report: report, Took: clock.Elapsed);
     });
 
@@ -49,6 +49,9 @@ try
     engine.Scenes.LoadNow(command.Scene ?? 0);
     var (content, took) = contentCheck.GetAwaiter().GetResult();
     log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
+    // A broken later scene is the player's to reach: the game plays up to it, and its load says the same again there.
+    foreach (var scene in content.BrokenScenes)
+        log.Warning($"A scene will not load: {scene}");
     if (content.Problems.Count > 0)
     {
         foreach (var broken in content.Problems)

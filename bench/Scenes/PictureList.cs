@@ -56,23 +56,23 @@ internal sealed class PictureList
             return;
         switch (renderer)
         {
-            case Sprite sprite when sprite.Art.Length > 0:
-                Picture(sprite.Art, sprite.LocalBounds, sprite.FlipX, sprite);
-                break;
-            case UiImage image when image.Texture.Length > 0:
-                Picture(image.Texture, image.LocalBounds, flipX: false, image);
-                break;
-            case ParticleEmitter emitter when emitter.Art.Length > 0:
+            case ParticleEmitter emitter when emitter.Picture.Length > 0:
                 Particles(emitter);
                 break;
             case UiText text when text.Text.Length > 0:
                 TextCount++;
                 break;
+            case not (ParticleEmitter or UiText) when renderer.Picture.Length > 0:
+                Picture(renderer, renderer is Sprite { FlipX: true });
+                break;
         }
     }
 
-    private void Picture(string art, Bounds local, bool flipX, Renderer renderer) =>
-        Place(art, local.Center, local.Size, renderer.Object.WorldMatrix * _worldToView, flipX, renderer.Tint);
+    private void Picture(Renderer renderer, bool flipX)
+    {
+        var local = renderer.LocalBounds;
+        Place(renderer.Picture, local.Center, local.Size, renderer.Object.WorldMatrix * _worldToView, flipX, renderer.Tint);
+    }
 
     private void Particles(ParticleEmitter emitter)
     {
@@ -81,7 +81,7 @@ internal sealed class PictureList
         foreach (ref readonly var particle in emitter.Particles)
         {
             var turned = Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(particle.Position) * toView;
-            Place(emitter.Art, Vector2.Zero, new Vector2(particle.Size), turned, flipX: false, particle.Color * tint);
+            Place(emitter.Picture, Vector2.Zero, new Vector2(particle.Size), turned, flipX: false, particle.Color * tint);
             ParticleCount++;
         }
     }

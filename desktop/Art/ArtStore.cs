@@ -1,4 +1,7 @@
 using System.Collections.Concurrent;
+using System.Runtime.ExceptionServices;
+using Brasswick.Platform.Content;
+using Brasswick.Platform.Logging;
 
 namespace Brasswick.Desktop.Art;
 
@@ -6,43 +9,67 @@ namespace Brasswick.Desktop.Art;
 /// Where the host gets a picture's pixels, by art name ("wash/dryer" is content/art/wash/dryer.svg) and
 /// density (pixels per world unit). Each picture at each density is made once per run: from the disk cache
 /// when it holds this very SVG, else drawn and stored there. Safe to call from several threads at once, so
-/// a loading screen may fetch pictures in parallel.
+/// a loading screen may fetch pictures in parallel. A picture is made on a worker and waited for a bounded
+/// time, so however a file misbehaves, the game thread is never held longer than <see cref="MaxWait"/>.
 /// </summary>
 public sealed class ArtStore
 {
+    /// <summary>The longest a caller waits for one picture; the largest backdrop takes well under a second.</summary>
+    public static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(10);
+
     private readonly string _artRoot;
     private readonly ArtCache? _cache;
     private readonly Func<string, byte[], float, RasterArt> _rasterize;
-    private readonly ConcurrentDictionary<(string Art, float Density), Lazy<RasterArt>> _loaded = new();
+    private readonly TimeSpan _maxWait;
+    private readonly ConcurrentDictionary<(string Art, float Density), Lazy<Task<RasterArt>>> _loaded = new();
 
     /// <param name="artRoot">The content/art folder.</param>
     /// <param name="cache">The disk cache, or null to draw every picture afresh each run.</param>
     /// <param name="rasterize">Draws (file, its bytes, density); <see cref="SvgRasterizer.Rasterize(string, byte[], float)"/> unless a test counts calls.</param>
-    public ArtStore(string artRoot, ArtCache? cache, Func<string, byte[], float, RasterArt>? rasterize = null)
+    /// <param name="maxWait">How long a caller waits for one picture; <see cref="MaxWait"/> unless a test is in a hurry.</param>
+    public ArtStore(string artRoot, ArtCache? cache, Func<string, byte[], float, RasterArt>? rasterize = null, TimeSpan? maxWait = null)
     {
         ArgumentNullException.ThrowIfNull(artRoot);
         _artRoot = artRoot;
         _cache = cache;
         _rasterize = rasterize ?? SvgRasterizer.Rasterize;
+        _maxWait = maxWait ?? MaxWait;
     }
 
     /// <summary>The file an art name stands for.</summary>
     public string PathOf(string art)
     {
         ArgumentNullException.ThrowIfNull(art);
+        if (ContentName.ProblemWith(art) is { } notAName)
+            throw new ArtLoadException(_artRoot, $"has no picture by the name \"{Excerpt.Of(art)}\": it {notAName}");
         return Path.Combine(_artRoot, art + ".svg");
     }
 
     /// <summary>
     /// The picture's pixels at this density. A missing or broken picture throws an <see cref="ArtLoadException"/>
-    /// naming its file; the file is read once per run, and asking again throws the same error.
+    /// naming its file; the file is read once per run, and asking again throws the same error. A picture
+    /// not made within the wait is an <see cref="ArtLoadException"/> too.
     /// </summary>
     public RasterArt Get(string art, float density)
     {
         ArgumentNullException.ThrowIfNull(art);
         if (!float.IsFinite(density) || density <= 0)
             throw new ArgumentOutOfRangeException(nameof(density), density, "Pixels per world unit must be a positive number.");
-        return _loaded.GetOrAdd((art, density), key => new Lazy<RasterArt>(() => Load(key.Art, key.Density))).Value;
+        var making = _loaded.GetOrAdd((art, density), key => new Lazy<Task<RasterArt>>(() => Task.Run(() => Load(key.Art, key.Density)))).Value;
+        try
+        {
+            if (!making.Wait(_maxWait))
+                throw new ArtLoadException(PathOf(art), $"was not drawn within {_maxWait.TotalSeconds:0.#} s, so it is left out");
+        }
+        catch (AggregateException failed) when (failed.InnerException is ArtLoadException broken)
+        {
+            ExceptionDispatchInfo.Throw(broken);
+        }
+        catch (AggregateException failed) when (failed.InnerException is { } fault and not OutOfMemoryException)
+        {
+            throw new ArtLoadException(PathOf(art), $"could not be drawn ({fault.GetType().Name}: {Excerpt.Of(fault.Message)})", fault);
+        }
+        return making.Result;
     }
 
     /// <summary>Lets go of every picture held in memory (say, once they are all on the graphics card, or after the density changed).</summary>

@@ -1,6 +1,10 @@
 using System.Runtime.InteropServices;
 using System.Xml;
+using Brasswick.Platform.Content;
+using Brasswick.Platform.Logging;
 using Brasswick.Platform.Rendering;
+using Svg;
+using Svg.Model;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -10,9 +14,17 @@ namespace Brasswick.Desktop.Art;
 /// Draws an SVG from content/art into pixels at a chosen density (pixels per world unit). The art is drawn
 /// at 200 px per unit, so density 200 is 1:1. The whole picture is the SVG's viewBox (or its width and
 /// height), measured as <see cref="ArtLibrary"/> does, so the pixels cover exactly the sprite's size.
+/// Every file passes <see cref="SvgGuard"/> first, and the SVG library is set to fetch nothing whatever a
+/// file says: a picture is drawn from its own bytes alone.
 /// </summary>
 public static class SvgRasterizer
 {
+    // 8k a side, and 32 million pixels (128 MB) in all, is far above the game's largest backdrop at 4K.
+    private const int MaxSide = 8192;
+    private const long MaxPixels = 32L * 1024 * 1024;
+
+    private static readonly SvgParameters OwnBytesOnly = new(null, null, null, new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly });
+
     /// <summary>Changes whenever the same SVG could come out as different pixels: a cached picture made under another stamp is stale.</summary>
     public static readonly string Stamp = $"trim-rim-1;svg.skia {typeof(SKSvg).Assembly.GetName().Version};skiasharp {typeof(SKCanvas).Assembly.GetName().Version}";
 
@@ -35,25 +47,17 @@ public static class SvgRasterizer
         if (!float.IsFinite(density) || density <= 0)
             throw new ArgumentOutOfRangeException(nameof(density), density, "Pixels per world unit must be a positive number.");
 
+        SvgGuard.Check(file, svg);
         var (drawingWidth, drawingHeight) = Measure(file, svg);
         var scale = density / ArtLibrary.PixelsPerUnit;
         var fullWidth = PixelCount(drawingWidth * scale, file);
         var fullHeight = PixelCount(drawingHeight * scale, file);
+        if ((long)fullWidth * fullHeight > MaxPixels)
+            throw new ArtLoadException(file, $"would be {fullWidth} x {fullHeight} pixels at this density, more than a picture may be");
 
         using var document = new SKSvg();
-        SKPicture? picture;
-        try
-        {
-            using var stream = new MemoryStream(svg, writable: false);
-            picture = document.Load(stream, null, new Uri(Path.GetFullPath(file)));
-        }
-        catch (Exception failure) when (failure is not OutOfMemoryException)
-        {
-            throw new ArtLoadException(file, $"could not be drawn ({failure.GetType().Name}: {failure.Message})", failure);
-        }
-        var cull = picture?.CullRect ?? SKRect.Empty;
-        if (picture is null || cull.Width <= 0 || cull.Height <= 0)
-            throw new ArtLoadException(file, "could not be drawn (the SVG renderer made no picture of it)");
+        using var picture = Picture(file, document, svg);
+        var cull = picture.CullRect;
 
         var info = new SKImageInfo(fullWidth, fullHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(info);
@@ -67,6 +71,34 @@ public static class SvgRasterizer
             canvas.Flush();
         }
         return Trim(fullWidth, fullHeight, bitmap.GetPixelSpan());
+    }
+
+    /// <summary>
+    /// The SVG library's picture of the bytes, drawn without a base address and with every outside
+    /// resource refused, so nothing in the file can make it fetch. Only guarded files come here.
+    /// </summary>
+    internal static SKPicture Picture(string file, SKSvg document, byte[] svg)
+    {
+        ArgumentNullException.ThrowIfNull(document);
+        // The library keeps these switches for the whole process; they are set before every load so nothing can have turned them back on.
+        SvgDocument.ResolveExternalImages = ExternalType.None;
+        SvgDocument.ResolveExternalElements = ExternalType.None;
+        SvgDocument.ResolveExternalXmlEntites = ExternalType.None;
+        document.Settings.EnableJavaScript = false;
+        document.Settings.EnableExternalJavaScript = false;
+        SKPicture? picture;
+        try
+        {
+            using var stream = new MemoryStream(svg, writable: false);
+            picture = document.Load(stream, OwnBytesOnly);
+        }
+        catch (Exception failure) when (failure is not OutOfMemoryException)
+        {
+            throw new ArtLoadException(file, $"could not be drawn ({failure.GetType().Name}: {Excerpt.Of(failure.Message)})", failure);
+        }
+        if (picture is null || picture.CullRect.Width <= 0 || picture.CullRect.Height <= 0)
+            throw new ArtLoadException(file, "could not be drawn (the SVG renderer made no picture of it)");
+        return picture;
     }
 
     /// <summary>
@@ -114,7 +146,7 @@ public static class SvgRasterizer
         ArgumentNullException.ThrowIfNull(file);
         try
         {
-            return File.ReadAllBytes(file);
+            return RegularFile.ReadAllBytes(file);
         }
         catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -128,8 +160,7 @@ public static class SvgRasterizer
 
     private static int PixelCount(float pixels, string file)
     {
-        // 16k is the largest texture most graphics cards take; beyond that the density or the file is wrong.
-        if (!float.IsFinite(pixels) || pixels > 16384)
+        if (!float.IsFinite(pixels) || pixels > MaxSide)
             throw new ArtLoadException(file, $"would be {pixels} pixels across at this density, too large for a texture");
         return Math.Max(1, (int)MathF.Round(pixels));
     }

@@ -58,7 +58,7 @@ internal sealed class SceneDrawer
         var found = false;
         _engine.Draw(renderer =>
         {
-            if (!found && renderer is Sprite { Art.Length: > 0 } sprite && _art.Get(sprite.Art) is { } art)
+            if (!found && renderer is Sprite { Picture.Length: > 0 } sprite && _art.Get(sprite.Picture) is { } art)
             {
                 colour = art.EdgeColour;
                 found = true;
@@ -84,29 +84,27 @@ internal sealed class SceneDrawer
     {
         if (!renderer.WorldBounds.Intersects(_visible))
             return;
-        if (!_blending && !(renderer is Sprite { Art.Length: > 0 } opaque && opaque.DrawnTint.W >= 1 && _art.Get(opaque.Art) is { IsOpaque: true }))
+        if (!_blending && !(renderer is Sprite { Picture.Length: > 0 } opaque && opaque.DrawnTint.W >= 1 && _art.Get(opaque.Picture) is { IsOpaque: true }))
             BlendFromHere();
         switch (renderer)
         {
-            case Sprite sprite:
-                DrawPicture(sprite.Art, sprite.LocalBounds, sprite.FlipX, sprite);
-                break;
-            case UiImage image:
-                DrawPicture(image.Texture, image.LocalBounds, flipX: false, image);
-                break;
             case ParticleEmitter emitter:
                 DrawParticles(emitter);
                 break;
             case UiText text:
                 DrawText(text);
                 break;
+            default:
+                DrawPicture(renderer, renderer is Sprite { FlipX: true });
+                break;
         }
     }
 
-    private void DrawPicture(string name, Bounds local, bool flipX, Renderer renderer)
+    private void DrawPicture(Renderer renderer, bool flipX)
     {
-        if (name.Length == 0 || _art.Get(name) is not { } art)
+        if (renderer.Picture.Length == 0 || _art.Get(renderer.Picture) is not { } art)
             return;
+        var local = renderer.LocalBounds;
         var unitsPerPixel = new Vector2(local.Size.X / art.FullSize.X, local.Size.Y / art.FullSize.Y);
         // The drawn block sits inside the whole picture; mirrored, it sits on the other side.
         var offsetX = flipX ? art.FullSize.X - art.Offset.X - art.Width : art.Offset.X;
@@ -131,7 +129,7 @@ internal sealed class SceneDrawer
 
     private void DrawParticles(ParticleEmitter emitter)
     {
-        if (emitter.Art.Length == 0 || _art.Get(emitter.Art) is not { } art)
+        if (emitter.Picture.Length == 0 || _art.Get(emitter.Picture) is not { } art)
             return;
         var toView = emitter.ParticleToWorld * _worldToView;
         var tint = emitter.Tint;

@@ -1,10 +1,9 @@
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Sound;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
-using Brasswick.Platform.Particles;
-using Brasswick.Platform.Rendering;
 using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -147,17 +146,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
 
-    /// <summary>The pictures the first scene shows: its sprites' and its particles'.</summary>
-    private List<string> ScenePictures() => _engine.AllObjects
-        .SelectMany(node => node.Components)
-        .Select(component => component switch
-        {
-            Sprite sprite => sprite.Art,
-            ParticleEmitter emitter => emitter.Art,
-            _ => "",
-        })
-        .Where(name => name.Length > 0)
-        .ToList();
+    /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
+    private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
 
     private static (int Width, int Height) DefaultSize()
     {

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brasswick.Ads;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Ads;
@@ -12,7 +13,7 @@ namespace Brasswick.Game.Ads;
 /// itself at once. Apart from the ads it holds, it only writes down what the networks report: no retries,
 /// no counting, no pacing. Its identifiers are set in the scene file.
 /// </summary>
-public sealed class AdController : Component, IFallbackAdsListener
+public sealed class AdController : Component, IFallbackAdsListener, INamesContent
 {
     private const string HundredCoins = "100 coins";
 
@@ -49,6 +50,14 @@ public sealed class AdController : Component, IFallbackAdsListener
     public RewardedInterstitialAd? rewardedInterstitialAd { get; private set; }
 
     private AdNetworks Networks => _networks ??= AdNetworks.For(Engine);
+
+    /// <summary>The house ads the networks serve show the studio's own pictures.</summary>
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var card in HouseAds.Catalogue)
+            names.Picture(nameof(HouseAds), card.Art);
+    }
 
     /// <summary>A scene's interstitial of the primary network; without a controller, one line and the scene runs on.</summary>
     public static void ShowInterstitialAdFrom(Component scene)

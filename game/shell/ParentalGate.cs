@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
@@ -12,7 +13,7 @@ namespace Brasswick.Game.Shell;
 /// one of three numbers. The right one opens the link; a wrong one, or 10 s without an answer, closes
 /// the question and nothing opens. While it shows, the screen behind it cannot be touched.
 /// </summary>
-public sealed class ParentalGate : Component
+public sealed class ParentalGate : Component, INamesContent
 {
     public const float Timeout = 10;
 
@@ -27,9 +28,6 @@ public sealed class ParentalGate : Component
     private Sequence? _timer;
     private Uri? _link;
     private int _rightAnswer;
-
-    /// <summary>The pictures the question shows, by art name: it builds itself, so no scene file names them.</summary>
-    public static IReadOnlyList<string> Pictures { get; } = [DimArt, PanelArt, AnswerArt];
 
     /// <summary>The question on screen now, or null.</summary>
     public SceneObject? Question => _question is { IsDestroyed: false } ? _question : null;
@@ -56,6 +54,15 @@ public sealed class ParentalGate : Component
         random.Shuffle(answers);
         _question = Engine.Add(BuildQuestion($"{a} + {b} = ?", answers));
         _timer = StartSequence(CloseAfterTimeout());
+    }
+
+    /// <summary>The question builds itself, so the pictures it shows are named here rather than in a scene file.</summary>
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        names.Picture(nameof(DimArt), DimArt);
+        names.Picture(nameof(PanelArt), PanelArt);
+        names.Picture(nameof(AnswerArt), AnswerArt);
     }
 
     /// <summary>An answer button was released: item n is the n-th number shown.</summary>

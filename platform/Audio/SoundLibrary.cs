@@ -1,5 +1,6 @@
-using System.Text;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Logging;
 
 namespace Brasswick.Platform.Audio;
 
@@ -31,6 +32,8 @@ public sealed class SoundLibrary
 
     private SoundClip Load(string name)
     {
+        if (ContentName.ProblemWith(name) is { } notAName)
+            return Silent(name, Folder, $"the clip name \"{Excerpt.Of(name)}\" {notAName}");
         var file = Path.GetFullPath(Path.Combine(Folder, name + ".wav"));
         if (string.IsNullOrWhiteSpace(name))
             return Silent(name, file, "was asked for with no clip name");
@@ -58,59 +61,15 @@ public sealed class SoundLibrary
 
     private SoundClip Silent(string name, string file, string problem)
     {
-        _engine.Log.Warning($"Sound clip '{name}' plays silently: {problem}.");
+        _engine.Log.Warning($"Sound clip '{Excerpt.Of(name)}' plays silently: {problem}.");
         return SoundClip.Silent(name, file);
     }
 
-    /// <summary>Reads a RIFF/WAVE header: the "fmt " chunk for the format, the "data" chunk's size for the length.</summary>
+    /// <summary>Only the header is read: the length is all the engine needs.</summary>
     private static SoundClip Read(string name, string file)
     {
-        using var stream = File.OpenRead(file);
-        using var reader = new BinaryReader(stream);
-        if (stream.Length < 12 || Tag(reader) != "RIFF")
-            throw new InvalidDataException("is not a WAV file (it does not start with RIFF)");
-        reader.ReadUInt32();
-        if (Tag(reader) != "WAVE")
-            throw new InvalidDataException("is not a WAV file (RIFF but not WAVE)");
-
-        int format = -1, channels = 0, sampleRate = 0, bits = 0;
-        long data = -1;
-        while (stream.Position + 8 <= stream.Length && (format < 0 || data < 0))
-        {
-            var tag = Tag(reader);
-            long size = reader.ReadUInt32();
-            var start = stream.Position;
-            if (tag == "fmt ")
-            {
-                if (size < 16)
-                    throw new InvalidDataException("has a format chunk too short to read");
-                format = reader.ReadUInt16();
-                channels = reader.ReadUInt16();
-                sampleRate = (int)Math.Min(reader.ReadUInt32(), int.MaxValue);
-                reader.ReadUInt32();
-                reader.ReadUInt16();
-                bits = reader.ReadUInt16();
-            }
-            else if (tag == "data")
-            {
-                // A file cut short, or written by a recorder that never went back to fill in the size, holds what is there.
-                data = Math.Min(size, stream.Length - start);
-            }
-            // Chunks are padded to an even size.
-            stream.Position = start + size + (size & 1);
-        }
-
-        if (format < 0)
-            throw new InvalidDataException("has no format chunk");
-        if (format != 1)
-            throw new InvalidDataException($"is not plain PCM (format {format}); save it as 16-bit PCM");
-        if (channels == 0 || sampleRate == 0 || bits == 0 || bits % 8 != 0)
-            throw new InvalidDataException($"has an impossible format ({channels} channels, {sampleRate} Hz, {bits} bits)");
-        if (data < 0)
-            throw new InvalidDataException("has no data chunk");
-        var seconds = data / ((double)sampleRate * channels * (bits / 8));
-        return new SoundClip(name, file, (float)seconds, sampleRate, channels, bits);
+        using var stream = RegularFile.OpenRead(file);
+        var header = WavHeader.Read(stream);
+        return new SoundClip(name, file, (float)header.Seconds, header.SampleRate, header.Channels, header.BitsPerSample);
     }
-
-    private static string Tag(BinaryReader reader) => Encoding.ASCII.GetString(reader.ReadBytes(4));
 }

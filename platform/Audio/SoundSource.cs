@@ -1,3 +1,4 @@
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Timing;
 
@@ -14,7 +15,7 @@ namespace Brasswick.Platform.Audio;
 /// { "type": "SoundSource", "Clip": "wash/water", "Volume": 0.6, "Loop": true }
 /// </code>
 /// </example>
-public sealed class SoundSource : Component
+public sealed class SoundSource : Component, INamesContent
 {
     private float _volume = 1;
     private long _startFrame;
@@ -76,6 +77,12 @@ public sealed class SoundSource : Component
     {
         if (_onBoard && !IsPlaying)
             End();
+    }
+
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        names.Clip(nameof(Clip), Clip);
     }
 
     protected internal override void OnCreate()

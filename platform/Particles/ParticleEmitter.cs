@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
 using Brasswick.Platform.Timing;
@@ -26,7 +27,7 @@ namespace Brasswick.Platform.Particles;
 ///   "Speed": 2, "Spread": 360, "Gravity": 3, "StartColor": [1, 0.9, 0.3, 1], "EndColor": [1, 0.9, 0.3, 0] }
 /// </code>
 /// </example>
-public sealed class ParticleEmitter : Renderer, IUpdatable
+public sealed class ParticleEmitter : Renderer, IUpdatable, INamesContent
 {
     public const int DefaultMaxParticles = 200;
 
@@ -143,6 +144,15 @@ public sealed class ParticleEmitter : Renderer, IUpdatable
 
     /// <summary>Takes particle positions and sizes to the world: nothing to do in world space, the object's transform otherwise.</summary>
     public Matrix3x2 ParticleToWorld => WorldSpace ? Matrix3x2.Identity : Object.WorldMatrix;
+
+    /// <summary>Every particle shows this one picture.</summary>
+    public override string Picture => Art;
+
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        names.Picture(nameof(Art), Art);
+    }
 
     /// <summary>The area the living particles cover, or a small box around the object when there are none.</summary>
     public override Bounds LocalBounds

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Logging;
 
 namespace Brasswick.Platform.Rendering;
 
@@ -40,6 +42,11 @@ public sealed class ArtLibrary
             return size;
         if (_broken.Contains(art))
             return Vector2.One;
+        if (ContentName.ProblemWith(art) is { } notAName)
+        {
+            _broken.Add(art);
+            throw new ArtFileException(Path.Combine(_engine.ContentRoot, "art"), $"has no picture by the name \"{Excerpt.Of(art)}\": it {notAName}");
+        }
         try
         {
             size = Measure(PathOf(art));
@@ -55,11 +62,11 @@ public sealed class ArtLibrary
 
     private static Vector2 Measure(string path)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(path) && !Directory.Exists(path))
             throw new ArtFileException(path, "is missing");
         try
         {
-            using var stream = File.OpenRead(path);
+            using var stream = RegularFile.OpenRead(path);
             return SvgSize.Read(stream, path) / PixelsPerUnit;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

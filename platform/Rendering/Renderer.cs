@@ -22,6 +22,9 @@ public abstract class Renderer : Component
     /// <summary>The rectangle the picture covers around its object, before the object's transform.</summary>
     public abstract Bounds LocalBounds { get; }
 
+    /// <summary>The picture drawn now, by art name; "" for a renderer that draws none (a text, an emitter without art).</summary>
+    public virtual string Picture => "";
+
     public Bounds WorldBounds => LocalBounds.Transformed(Object.WorldMatrix);
 
     /// <summary>Drawn this frame: enabled, on an active object, and not fully transparent.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasswick.Platform.Content;
 
 namespace Brasswick.Platform.Rendering;
 
@@ -8,7 +9,7 @@ namespace Brasswick.Platform.Rendering;
 /// again whenever <see cref="Art"/> changes there. A missing picture is one error naming its file; the
 /// sprite then stands as 1 x 1.
 /// </summary>
-public sealed class Sprite : Renderer
+public sealed class Sprite : Renderer, INamesContent
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -54,6 +55,14 @@ public sealed class Sprite : Renderer
             var min = new Vector2(-pivotX * size.X, -Pivot.Y * size.Y);
             return new Bounds(min, min + size);
         }
+    }
+
+    public override string Picture => _art;
+
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        names.Picture(nameof(Art), _art);
     }
 
     protected internal override void OnCreate()

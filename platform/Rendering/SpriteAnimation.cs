@@ -1,3 +1,4 @@
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Timing;
 
@@ -12,7 +13,7 @@ namespace Brasswick.Platform.Rendering;
 /// { "type": "SpriteAnimation", "Frames": ["wash/tap1", "wash/tap2", "wash/tap3"], "FramesPerSecond": 8, "Loop": true }
 /// </code>
 /// </example>
-public sealed class SpriteAnimation : Component, IUpdatable
+public sealed class SpriteAnimation : Component, IUpdatable, INamesContent
 {
     private float _framesPerSecond = 12;
     private Sprite? _sprite;
@@ -85,6 +86,13 @@ public sealed class SpriteAnimation : Component, IUpdatable
         }
         if (shown != Frame)
             Show((int)shown);
+    }
+
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        foreach (var frame in Frames)
+            names.Picture(nameof(Frames), frame);
     }
 
     protected internal override void OnStart()

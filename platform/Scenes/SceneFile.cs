@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
+using Brasswick.Platform.Content;
+using Brasswick.Platform.Logging;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Platform.Scenes;
@@ -51,12 +53,6 @@ namespace Brasswick.Platform.Scenes;
 /// </example>
 public static class SceneFile
 {
-    private static readonly JsonDocumentOptions Options = new()
-    {
-        CommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     private static readonly string[] SceneKeys = ["objects", "paths", "templates"];
     private static readonly string[] ObjectKeys = ["name", "from", "position", "rotation", "scale", "active", "components", "children"];
     private static readonly string[] Transform = ["position", "rotation", "scale", "active"];
@@ -64,32 +60,16 @@ public static class SceneFile
     /// <summary>Reads and builds the scene file at <paramref name="path"/>.</summary>
     public static SceneContent Read(string path, ComponentTypes componentTypes)
     {
-        string text;
-        try
-        {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
-        {
-            throw new SceneFileException(path, null, null, null, $"cannot be read ({failure.Message})");
-        }
-        return Parse(text, path, componentTypes);
+        using var document = SceneText.Read(path);
+        return new SceneBuilder(path, componentTypes).Build(document.RootElement);
     }
 
     /// <summary>Builds a scene from the text of a scene file; <paramref name="file"/> names it in errors.</summary>
     public static SceneContent Parse(string text, string file, ComponentTypes componentTypes)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(text, Options);
-        }
-        catch (JsonException failure)
-        {
-            throw new SceneFileException(file, null, null, null, $"is not valid JSON at line {failure.LineNumber + 1}: {failure.Message}");
-        }
-        using (document)
-            return new SceneBuilder(file, componentTypes).Build(document.RootElement);
+        ArgumentNullException.ThrowIfNull(text);
+        using var document = SceneText.Parse(text, file);
+        return new SceneBuilder(file, componentTypes).Build(document.RootElement);
     }
 
     private sealed class SceneBuilder(string file, ComponentTypes componentTypes)
@@ -98,6 +78,7 @@ public static class SceneFile
         private readonly List<(Component Component, SceneField Field, JsonElement Value, Place Place)> _references = [];
         private readonly List<(Component Component, Place Place)> _built = [];
         private SceneTemplates _templates = new();
+        private readonly ContentNames _named = new();
 
         public SceneContent Build(JsonElement scene)
         {
@@ -279,7 +260,24 @@ public static class SceneFile
                     field.Set(component, SceneValues.Convert(member.Value, field.Type, at, Resolve), at);
             }
             _built.Add((component, place));
+            if (component is INamesContent namesContent)
+                CheckNames(namesContent, place);
             return component;
+        }
+
+        /// <summary>A picture or clip name is a path under the content folder, so it is checked as one before anything opens it.</summary>
+        private void CheckNames(INamesContent component, Place place)
+        {
+            _named.Clear();
+            component.NameContent(_named);
+            foreach (var (kind, field, name) in _named.All)
+            {
+                if (ContentName.ProblemWith(name) is { } problem)
+                {
+                    var what = kind == ContentKind.Picture ? "picture" : "clip";
+                    throw (place with { Field = field }).Fault($"the {what} name \"{Excerpt.Of(name)}\" {problem}");
+                }
+            }
         }
 
         private static Dictionary<string, IReadOnlyList<Vector3>> BuildPaths(JsonElement paths, Place place)

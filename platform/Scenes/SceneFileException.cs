@@ -1,3 +1,5 @@
+using Brasswick.Platform.Logging;
+
 namespace Brasswick.Platform.Scenes;
 
 /// <summary>
@@ -7,13 +9,13 @@ namespace Brasswick.Platform.Scenes;
 public sealed class SceneFileException : Exception
 {
     public SceneFileException(string file, string? objectName, string? component, string? field, string problem, string? template = null, string? placement = null)
-        : base(Describe(file, objectName, component, field, problem, template, placement))
+        : base(Describe(file, objectName, component, field, Short(problem), template, placement))
     {
         File = file;
         ObjectName = objectName;
         Component = component;
         Field = field;
-        Problem = problem;
+        Problem = Short(problem);
         Template = template;
         Placement = placement;
     }
@@ -34,17 +36,21 @@ public sealed class SceneFileException : Exception
     /// <summary>The object that placed <see cref="Template"/>: the faulty object itself, or the one it is a child of.</summary>
     public string? Placement { get; }
 
+    /// <summary>One short line: whatever the file holds, a name or value quoted from it is cut to an excerpt.</summary>
     private static string Describe(string file, string? objectName, string? component, string? field, string problem, string? template, string? placement)
     {
         var where = file;
         if (objectName is not null)
-            where += $": object '{objectName}'";
+            where += $": object '{Excerpt.Of(objectName)}'";
         if (template is not null)
-            where += placement == objectName ? $" from template '{template}'" : $" from template '{template}' placed as '{placement}'";
+            where += placement == objectName ? $" from template '{Excerpt.Of(template)}'" : $" from template '{Excerpt.Of(template)}' placed as '{Excerpt.Of(placement ?? "")}'";
         if (component is not null)
-            where += $", component '{component}'";
+            where += $", component '{Excerpt.Of(component)}'";
         if (field is not null)
-            where += $", field '{field}'";
+            where += $", field '{Excerpt.Of(field)}'";
         return $"{where}: {problem}";
     }
+
+    /// <summary>The problem on one line, long enough for its own words and a quoted excerpt.</summary>
+    private static string Short(string problem) => Excerpt.Of(problem.ReplaceLineEndings(" "), 2 * Excerpt.Length);
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Rendering;
 
 namespace Brasswick.Platform.Ui;
 
 /// <summary>A picture of the interface (a counter's icon, a badge), centred on its object; the desktop host draws it.</summary>
-public sealed class UiImage : Renderer
+public sealed class UiImage : Renderer, INamesContent
 {
     private string _texture = "";
 
@@ -19,4 +20,12 @@ public sealed class UiImage : Renderer
     public Vector2 Size { get; set; } = Vector2.One;
 
     public override Bounds LocalBounds => Bounds.Around(Vector2.Zero, Size);
+
+    public override string Picture => _texture;
+
+    public void NameContent(ContentNames names)
+    {
+        ArgumentNullException.ThrowIfNull(names);
+        names.Picture(nameof(Texture), _texture);
+    }
 }

@@ -71,7 +71,7 @@ public sealed class AudioFailureTests
 
     public static TheoryData<string, string> BrokenFiles => new()
     {
-        { "three channels", "has 3 channels; save it as mono or stereo" },
+        { "emptied of sound", "holds no sound" },
         { "replaced by junk", "is not a WAV file" },
         { "deleted", "cannot be read" },
     };
@@ -81,10 +81,12 @@ public sealed class AudioFailureTests
     public void A_file_the_output_cannot_play_is_one_warning_naming_it_and_plays_nothing(string broken, string problem)
     {
         using var world = new AudioWorld(new FakeVoices());
-        var file = world.WriteClip("tap", broken == "three channels" ? Wav.Of(8000, 3, 16, new byte[4800]) : Wav.Silence(0.5f));
+        var file = world.WriteClip("tap", Wav.Silence(0.5f));
         world.WriteClip("hum", Wav.Silence(0.25f));
         // Made while the file is good, so the engine has already read its header as playable.
         SoundSource first = world.Source("tap"), second = world.Source("tap"), hum = world.Source("hum");
+        if (broken == "emptied of sound")
+            File.WriteAllBytes(file, Wav.Of(8000, 1, 16, []));
         if (broken == "replaced by junk")
             File.WriteAllText(file, "not a sound");
         if (broken == "deleted")

@@ -1,5 +1,8 @@
+using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
 using Brasswick.Game.Shell;
+using Brasswick.Game.Ads;
+using Brasswick.Platform.Scenes;
 
 namespace Brasswick.Desktop.Tests.Startup;
 
@@ -10,7 +13,7 @@ public sealed class ContentCheckTests : IDisposable
 
     public void Dispose() => _content.Dispose();
 
-    private ContentCheck.Report Check() => ContentCheck.Run(GameScenes.Catalogue(_content.Root));
+    private ContentCheck.Report Check() => ContentCheck.Run(GameScenes.Catalogue(_content.Root), new ComponentTypes(typeof(BrasswickGame).Assembly));
 
     [Fact]
     public void The_content_as_shipped_has_nothing_wrong_with_it()
@@ -26,17 +29,17 @@ public sealed class ContentCheckTests : IDisposable
     {
         // file, what happens to it, the problem, who names the file
         { "art/wash/dryer.svg", "deleted", "is missing", "scenes/wash.jsonc" },
-        { "art/story/tank.svg", "cut in half", "is not valid XML", "scenes/story.jsonc" },
+        { "art/story/mine.svg", "cut in half", "is not valid XML", "scenes/story.jsonc" },
         { "art/menu/title.svg", "garbage", "is not valid XML", "scenes/menu.jsonc" },
         { "art/menu/title.svg", "<html><body/></html>", "does not start with an <svg> element", "scenes/menu.jsonc" },
         { "art/menu/title.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"><rect/></svg>", "has neither a viewBox nor a width and height", "scenes/menu.jsonc" },
         { "art/story/flame_a.svg", "deleted", "is missing", "scenes/story.jsonc" }, // a flip-book frame only
         { "art/wash/air1.svg", "deleted", "is missing", "scenes/wash.jsonc" }, // a frame on a child object
         { "art/wash/drop.svg", "garbage", "is not valid XML", "scenes/wash.jsonc" }, // a particle's picture
-        { "art/common/gate_panel.svg", "deleted", "is missing", "the grown-ups' question" }, // built in code, in no scene
+        { "art/common/gate_panel.svg", "deleted", "is missing", "scenes/menu.jsonc" }, // the grown-ups' question builds it in code
         { "sounds/common/tap.wav", "deleted", "is missing", "scenes/menu.jsonc" },
         { "sounds/wash/water.wav", "garbage", "is not a WAV file", "scenes/wash.jsonc" },
-        { "sounds/music/theme.wav", "RIFF\u0010\0\0\0WAVEfmt \u0010\0\0\0\u0001", "has a format chunk too short to read", "scenes/menu.jsonc" },
+        { "sounds/music/theme.wav", "RIFF\u0010\0\0\0WAVEfmt \u0010\0\0\0\u0001", "is cut short", "scenes/menu.jsonc" },
     };
 
     [Theory]
@@ -55,15 +58,16 @@ public sealed class ContentCheckTests : IDisposable
     [Fact]
     public void A_picture_only_the_house_ads_show_is_checked_too()
     {
-        // With no scene files left, only the pictures the game names in code remain to be looked at.
+        // A menu of nothing but the ad controller names only the pictures of the house ads.
         foreach (var scene in Directory.GetFiles(_content.PathOf("scenes")))
             File.Delete(scene);
+        _content.Damage("scenes/menu.jsonc", """{ "objects": [ { "name": "AdController", "components": [ { "type": "AdController" } ] } ] }""");
         _content.Damage("art/common/star.svg", "deleted");
 
         var report = Check();
 
-        Assert.Equal(0, report.SceneFiles);
-        Assert.Equal("art/common/star.svg is missing (named in the house ads)", Assert.Single(report.Problems));
+        Assert.Equal((1, HouseAds.Catalogue.Count + AdOverlayDrawer.Pictures.Count), (report.SceneFiles, report.Pictures));
+        Assert.Equal("art/common/star.svg is missing (named in scenes/menu.jsonc)", Assert.Single(report.Problems));
     }
 
     [Fact]
@@ -80,10 +84,10 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData("deleted")]
-    [InlineData("cut in half")]
-    [InlineData("garbage")]
-    public void A_scene_file_that_cannot_be_read_is_left_to_its_load_and_the_rest_is_still_checked(string damage)
+    [InlineData("deleted", 0)]
+    [InlineData("cut in half", 1)]
+    [InlineData("garbage", 1)]
+    public void A_scene_file_that_cannot_be_read_is_left_to_its_load_and_the_rest_is_still_checked(string damage, int broken)
     {
         _content.Damage("scenes/story.jsonc", damage);
         _content.Damage("art/wash/dryer.svg", "deleted");
@@ -92,5 +96,7 @@ public sealed class ContentCheckTests : IDisposable
 
         Assert.Equal(2, report.SceneFiles);
         Assert.StartsWith("art/wash/dryer.svg is missing", Assert.Single(report.Problems), StringComparison.Ordinal);
+        Assert.Equal(broken, report.BrokenScenes.Count(line => line.Contains("story.jsonc", StringComparison.Ordinal)));
+        Assert.Equal(broken, report.BrokenScenes.Count);
     }
 }
