@@ -73,7 +73,7 @@ internal sealed class ArtTextures : IDisposable
     {
         var texture = new Texture2D(_device, raster.Width, raster.Height, mipmap: false, SurfaceFormat.Color);
         texture.SetData(raster.Pixels);
-        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), EdgeColour(raster), IsOpaque(raster));
+        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), IsOpaque(raster));
     }
 
     private static bool IsOpaque(RasterArt raster)
@@ -86,19 +86,5 @@ internal sealed class ArtTextures : IDisposable
                 return false;
         }
         return true;
-    }
-
-    /// <summary>The colour at the middle of the picture's left edge, for the bars beside a letterboxed backdrop.</summary>
-    private static Color EdgeColour(RasterArt raster)
-    {
-        var row = Math.Clamp(raster.FullHeight / 2 - raster.OffsetY, 0, raster.Height - 1);
-        var at = row * raster.Width * 4;
-        // Just inside the edge: the outermost column may be the transparent border of the trimmed block.
-        if (raster.Width > 2)
-            at += 8;
-        var alpha = raster.Pixels[at + 3];
-        if (alpha == 0)
-            return Color.Black;
-        return new Color(raster.Pixels[at] * 255 / alpha, raster.Pixels[at + 1] * 255 / alpha, raster.Pixels[at + 2] * 255 / alpha);
     }
 }

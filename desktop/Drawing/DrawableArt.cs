@@ -8,7 +8,7 @@ namespace Brasswick.Desktop.Drawing;
 /// in the whole picture (in pixels, y down), so it can be drawn where the whole picture would be.
 /// </summary>
 /// <param name="IsOpaque">Every pixel fully covered: such a picture (a backdrop) can be drawn without blending.</param>
-internal sealed record DrawableArt(Texture2D Texture, Point FullSize, Point Offset, Color EdgeColour, bool IsOpaque)
+internal sealed record DrawableArt(Texture2D Texture, Point FullSize, Point Offset, bool IsOpaque)
 {
     public int Width => Texture.Width;
 

@@ -6,6 +6,7 @@ namespace Brasswick.Desktop.Drawing;
 /// The largest centred area of the view's shape that fits the window, in whole pixels, with bars on the
 /// other sides, and the mapping between window pixels and view pixels (the view's own pixel grid, 1920×1080
 /// by default). A window of no area (minimised) gives an empty letterbox that maps every point to the view's origin.
+/// Each bar takes the colour of the backdrop edge it touches.
 /// </summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height, int ViewWidth, int ViewHeight)
 {
@@ -55,6 +56,23 @@ public readonly record struct Letterbox(int X, int Y, int Width, int Height, int
         return new Vector2(
             X + viewPixel.X * Width / ViewWidth,
             Y + viewPixel.Y * Height / ViewHeight);
+    }
+
+    /// <summary>
+    /// The bar on one side of the view in a window of that size, as (x, y, width, height) in window pixels;
+    /// of no area where the view reaches that side. Each bar spans the window along its side.
+    /// </summary>
+    public (int X, int Y, int Width, int Height) Bar(LetterboxEdge edge, int windowWidth, int windowHeight)
+    {
+        if (IsEmpty)
+            return (0, 0, 0, 0);
+        return edge switch
+        {
+            LetterboxEdge.Left => (0, 0, X, windowHeight),
+            LetterboxEdge.Right => (X + Width, 0, windowWidth - X - Width, windowHeight),
+            LetterboxEdge.Top => (0, 0, windowWidth, Y),
+            _ => (0, Y + Height, windowWidth, windowHeight - Y - Height),
+        };
     }
 
     public bool Contains(Vector2 windowPixel) =>

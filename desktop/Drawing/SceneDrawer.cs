@@ -51,22 +51,6 @@ internal sealed class SceneDrawer
         _batch.End();
     }
 
-    /// <summary>The colour for the bars around the view: the edge of the backmost picture.</summary>
-    public XnaColor BarColour()
-    {
-        var colour = XnaColor.Black;
-        var found = false;
-        _engine.Draw(renderer =>
-        {
-            if (!found && renderer is Sprite { Picture.Length: > 0 } sprite && _art.Get(sprite.Picture) is { } art)
-            {
-                colour = art.EdgeColour;
-                found = true;
-            }
-        });
-        return colour;
-    }
-
     private void Begin(BlendState blend) =>
         _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
 

@@ -36,8 +36,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private FontSystem? _fonts;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
-    private Color _bars = Color.Black;
-    private int _barsForScene = -1;
+    private LetterboxBars? _bars;
     private bool _wasActive = true;
     private readonly PlayerInput _input;
     private readonly WindowFit _fit = new();
@@ -83,6 +82,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _art.PrepareInBackground(ScenePictures());
         _fonts = GameFont.Load(_options.ContentRoot);
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts);
+        _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts);
         _audio = new AudioOutput(_engine.Sounds, _engine.Log)
         {
@@ -108,16 +108,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
-        if (_barsForScene != _engine.Scenes.CurrentIndex)
-        {
-            _bars = _drawer!.BarColour();
-            _barsForScene = _engine.Scenes.CurrentIndex;
-        }
-        device.Viewport = new Viewport(0, 0, device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
-        device.Clear(_bars);
+        var presentedHeight = device.PresentationParameters.BackBufferHeight;
+        device.Viewport = new Viewport(0, WindowFit.ViewportTop(0, _realSize.Height, presentedHeight), _realSize.Width, _realSize.Height);
+        device.Clear(Color.Black);
+        _bars!.Draw(_letterbox, _realSize.Width, _realSize.Height);
         if (!_letterbox.IsEmpty)
         {
-            var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, device.PresentationParameters.BackBufferHeight);
+            var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, presentedHeight);
             device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
             _drawer!.Draw(_letterbox.Width, _letterbox.Height);
             _adDrawer!.Draw(_letterbox.Width, _letterbox.Height);

@@ -73,4 +73,20 @@ public class LetterboxTests
         Assert.True(box.Contains(new Vector2(320, 0)));
         Assert.False(box.Contains(new Vector2(2240, 540))); // first pixel of the right bar
     }
+
+    [Theory]
+    [InlineData(800, 800, LetterboxEdge.Top, 0, 0, 800, 175)]
+    [InlineData(800, 800, LetterboxEdge.Bottom, 0, 625, 800, 175)]
+    [InlineData(800, 800, LetterboxEdge.Left, 0, 0, 0, 800)]
+    [InlineData(2560, 1080, LetterboxEdge.Left, 0, 0, 320, 1080)]
+    [InlineData(2560, 1080, LetterboxEdge.Right, 2240, 0, 320, 1080)]
+    [InlineData(2560, 1080, LetterboxEdge.Bottom, 0, 1080, 2560, 0)]
+    [InlineData(1921, 1080, LetterboxEdge.Right, 1920, 0, 1, 1080)] // the odd pixel
+    [InlineData(0, 0, LetterboxEdge.Top, 0, 0, 0, 0)]
+    public void Each_side_has_its_own_bar_spanning_the_window_along_it(int windowWidth, int windowHeight, LetterboxEdge edge, int x, int y, int width, int height)
+    {
+        var box = Letterbox.Fit(windowWidth, windowHeight);
+
+        Assert.Equal((x, y, width, height), box.Bar(edge, windowWidth, windowHeight));
+    }
 }
