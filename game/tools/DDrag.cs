@@ -82,10 +82,12 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
     private bool React(ToolEvent toolEvent, Vector2 point)
     {
         var name = Object.Name;
-        foreach (var reaction in Reactions)
+        // By index: a drag call comes every frame, and an enumerator of the list would be garbage each time.
+        var reactions = Reactions;
+        for (var i = 0; i < reactions.Count; i++)
         {
-            if (reaction.Tool == name)
-                reaction.For(toolEvent)?.Invoke(this, point);
+            if (reactions[i].Tool == name)
+                reactions[i].For(toolEvent)?.Invoke(this, point);
         }
         return !IsDestroyed;
     }
