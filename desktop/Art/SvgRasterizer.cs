@@ -50,10 +50,10 @@ public static class SvgRasterizer
         SvgGuard.Check(file, svg);
         var (drawingWidth, drawingHeight) = Measure(file, svg);
         var scale = density / ArtLibrary.PixelsPerUnit;
-        var fullWidth = PixelCount(drawingWidth * scale, file);
-        var fullHeight = PixelCount(drawingHeight * scale, file);
-        if ((long)fullWidth * fullHeight > MaxPixels)
-            throw new ArtLoadException(file, $"would be {fullWidth} x {fullHeight} pixels at this density, more than a picture may be");
+        if (SizeProblem(drawingWidth * scale, drawingHeight * scale) is { } tooLarge)
+            throw new ArtLoadException(file, $"{tooLarge} at this density");
+        var fullWidth = Math.Max(1, (int)MathF.Round(drawingWidth * scale));
+        var fullHeight = Math.Max(1, (int)MathF.Round(drawingHeight * scale));
 
         using var document = new SKSvg();
         using var picture = Picture(file, document, svg);
@@ -158,11 +158,12 @@ public static class SvgRasterizer
         }
     }
 
-    private static int PixelCount(float pixels, string file)
+    /// <summary>Why a picture of <paramref name="width"/> × <paramref name="height"/> pixels is too large to make, or null when it is not.</summary>
+    internal static string? SizeProblem(float width, float height)
     {
-        if (!float.IsFinite(pixels) || pixels > MaxSide)
-            throw new ArtLoadException(file, $"would be {pixels} pixels across at this density, too large for a texture");
-        return Math.Max(1, (int)MathF.Round(pixels));
+        if (!float.IsFinite(width) || !float.IsFinite(height) || width > MaxSide || height > MaxSide || (double)width * height > MaxPixels)
+            return $"would be {width:0} x {height:0} pixels, more than a picture may be ({MaxSide} a side, {MaxPixels / 1024 / 1024} million in all)";
+        return null;
     }
 
     /// <summary>The drawing's width and height from the root element, by the same rules as <see cref="ArtLibrary.SizeOf"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brasswick.Platform.Content;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Desktop.Device;
@@ -33,7 +34,9 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
         string text;
         try
         {
-            text = File.ReadAllText(Path);
+            // A pipe or a device put here would hold the start: only a plain file is read.
+            using var reader = new StreamReader(RegularFile.OpenRead(Path));
+            text = reader.ReadToEnd();
         }
         catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -57,7 +60,7 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
         }
         catch (JsonException failure)
         {
-            log.Warning($"{Path}: not valid JSON ({failure.Message}); using the default settings");
+            log.Warning($"{Path}: not valid JSON ({Excerpt.Of(failure.Message)}); using the default settings");
             return Settings.Defaults;
         }
     }

@@ -94,8 +94,9 @@ internal static class ContentCheck
         try
         {
             SvgGuard.Check(file, svg);
-            SvgSize.Read(new MemoryStream(svg, writable: false), file);
-            return null;
+            var size = SvgSize.Read(new MemoryStream(svg, writable: false), file);
+            // Drawn for a large screen it comes out larger still; at its own size it must fit at least.
+            return SvgRasterizer.SizeProblem(size.X, size.Y) is { } tooLarge ? $"{tooLarge} at its own size" : null;
         }
         catch (ArtLoadException refused)
         {

@@ -73,12 +73,19 @@ public sealed record WavHeader(int SampleRate, int Channels, int BitsPerSample, 
         if (channels > 2 || bits > 16 || sampleRate < LowestRate || sampleRate > HighestRate)
         {
             throw new InvalidDataException(
-                $"is {bits}-bit PCM at {sampleRate} Hz with {channels} channels; the game plays 8- or 16-bit PCM, mono or stereo, at 8 to 96 kHz");
+                $"is {bits}-bit PCM at {sampleRate} Hz, {Layout(channels)}; the game plays 8- or 16-bit PCM, mono or stereo, at 8 to 96 kHz");
         }
         if (dataStart < 0)
             throw new InvalidDataException("has no data chunk");
         return new WavHeader((int)sampleRate, channels, bits, dataStart, dataLength);
     }
+
+    private static string Layout(int channels) => channels switch
+    {
+        1 => "mono",
+        2 => "stereo",
+        _ => $"{channels} channels",
+    };
 
     private static string Tag(BinaryReader reader) => Encoding.ASCII.GetString(reader.ReadBytes(4));
 }

@@ -41,12 +41,12 @@ public sealed class WavFileTests : IDisposable
 
     [Theory]
     // rate, channels, bits; what the output cannot play is refused here, saying what the file is
-    [InlineData(1, 1, 16, "is 16-bit PCM at 1 Hz with 1 channels")]
-    [InlineData(7_999, 1, 16, "is 16-bit PCM at 7999 Hz with 1 channels")]
-    [InlineData(192_000, 2, 16, "is 16-bit PCM at 192000 Hz with 2 channels")]
-    [InlineData(4_000_000_000, 1, 16, "is 16-bit PCM at 4000000000 Hz with 1 channels")]
-    [InlineData(44_100, 1, 24, "is 24-bit PCM at 44100 Hz with 1 channels")]
-    [InlineData(44_100, 3, 16, "is 16-bit PCM at 44100 Hz with 3 channels")]
+    [InlineData(1, 1, 16, "is 16-bit PCM at 1 Hz, mono")]
+    [InlineData(7_999, 1, 16, "is 16-bit PCM at 7999 Hz, mono")]
+    [InlineData(192_000, 2, 16, "is 16-bit PCM at 192000 Hz, stereo")]
+    [InlineData(4_000_000_000, 1, 16, "is 16-bit PCM at 4000000000 Hz, mono")]
+    [InlineData(44_100, 1, 24, "is 24-bit PCM at 44100 Hz, mono")]
+    [InlineData(44_100, 3, 16, "is 16-bit PCM at 44100 Hz, 3 channels")]
     public void A_format_the_output_cannot_play_is_refused_naming_the_format(long rate, int channels, int bits, string format)
     {
         var wav = Wav.Of(8000, channels, bits, new byte[channels * bits / 8 * 8]);

@@ -1,10 +1,11 @@
 using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Logging;
 using Brasswick.Platform.Particles;
 
 namespace Brasswick.Game.Tests.Shell;
 
-/// <summary>The real menu, played headless over a copy of the game's content whose story file is broken.</summary>
+/// <summary>The real game, played headless over a copy of its content with a later scene file broken.</summary>
 public sealed class SceneFaultTests : IDisposable
 {
     private readonly string _content = Path.Combine(Path.GetTempPath(), "brasswick-scene-faults", Guid.NewGuid().ToString("N"));
@@ -65,5 +66,47 @@ public sealed class SceneFaultTests : IDisposable
         Assert.False(stars.IsPlaying);
         host.Tap(host.Object("Play_Button"));
         Assert.True(stars.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData("a lone surrogate", "with an escape that is half a character")]
+    [InlineData("a stray 0xFF", "is not valid UTF-8 at line 1, column 1 (byte 0xFF)")]
+    [InlineData("a NUL in a picture name", "holds a NUL character")]
+    public void The_story_plays_to_its_end_and_on_when_the_wash_bay_will_not_load(string damage, string problem)
+    {
+        var wash = Path.Combine(_content, "scenes", "wash.jsonc");
+        var text = File.ReadAllText(wash);
+        switch (damage)
+        {
+            case "a lone surrogate":
+                File.WriteAllText(wash, text.Replace("\"Main Camera\"", "\"Main \\udc00Camera\"", StringComparison.Ordinal));
+                break;
+            case "a stray 0xFF":
+                File.WriteAllBytes(wash, [0xFF, .. File.ReadAllBytes(wash)]);
+                break;
+            default:
+                File.WriteAllText(wash, text.Replace("\"wash/", "\"wash/\\u0000", StringComparison.Ordinal));
+                break;
+        }
+        using var host = BrasswickGame.CreateHeadless(_content);
+        host.Engine.CatchesFaults = false;
+        OneScene.SilenceAds(host.Engine);
+        host.Start(0);
+        var robot = new Robot(host);
+        var child = new Child(robot);
+
+        child.PlayMenu();
+        robot.WaitFor("NextButton", seconds: 25);
+        child.Tap("NextButton");
+        robot.Wait(1);
+
+        Assert.Equal(1, host.Engine.Scenes.CurrentIndex);
+        var error = Assert.Single(host.Log.Lines, line => line.Level == LogLevel.Error);
+        Assert.StartsWith($"Scene 2 was not loaded: {wash}", error.Text, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Text, StringComparison.Ordinal);
+        // The story still answers the finger: Home goes back to the menu, which plays on.
+        child.Tap("HomeButton");
+        robot.WaitForScene(0, seconds: 1);
+        robot.WaitFor("Play_Button", seconds: 4);
     }
 }

@@ -88,6 +88,14 @@ public static class BrokenSceneFiles
         { Needs("'Door': 'Helper'"), "A", "SceneFileNeeds", "Lock", "is not given" },
         { Needs("'Door': null, 'Lock': 'Helper'"), "A", "SceneFileNeeds", "Door", "is not given" },
 
+        // Picture and clip names are paths under the content folder, checked as such.
+        { Named("Sprite", "'Art': 'wash/\\u0000dryer'"), "A", "Sprite", "Art", "the picture name \"wash/\\0dryer\" holds a NUL character" },
+        { Named("Sprite", "'Art': 'wash/\\u0007dryer'"), "A", "Sprite", "Art", "holds a control character (U+0007)" },
+        { Named("UiImage", "'Texture': 'wash/../../../etc/passwd'"), "A", "UiImage", "Texture", "climbs out of its folder" },
+        { Named("ParticleEmitter", "'Art': '/etc/passwd'"), "A", "ParticleEmitter", "Art", "is an absolute path" },
+        { Named("SpriteAnimation", "'Frames': ['wash/tap1', 'C:\\\\art\\\\tap2']"), "A", "SpriteAnimation", "Frames", "is an absolute path" },
+        { Named("SoundSource", "'Clip': '..'"), "A", "SoundSource", "Clip", "the clip name \"..\" climbs out of its folder" },
+
         // Paths.
         { Json("{ 'objects': [], 'paths': { 'Lane': [[0, 0]] } }"), null, null, "paths.Lane", "a path needs at least two points" },
         { Json("{ 'objects': [], 'paths': { 'Lane': [] } }"), null, null, "paths.Lane", "a path needs at least two points" },
@@ -132,6 +140,9 @@ public static class BrokenSceneFiles
         + "{ 'name': 'Helper', 'components': [ { 'type': 'SceneFileTarget' } ] } ] }");
 
     private static string Json(string text) => text.Replace('\'', '"');
+
+    private static string Named(string component, string members) => Json(
+        "{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'Sprite' }, { 'type': '" + component + "', " + members + " } ] } ] }");
 
     /// <summary>A scene with the template 'Star' (<paramref name="template"/>) placed by object 'A' with <paramref name="placement"/>.</summary>
     private static string Placed(string template, string placement = "'from': 'Star'") => Json(

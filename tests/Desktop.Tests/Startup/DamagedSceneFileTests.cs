@@ -1,0 +1,112 @@
+using System.Text;
+
+namespace Brasswick.Desktop.Tests.Startup;
+
+/// <summary>The real program over a damaged scene file: one short line naming it, never a crash or a wait; a damaged later scene does not stop the start.</summary>
+public sealed class DamagedSceneFileTests : IDisposable
+{
+    private const string Menu = "scenes/menu.jsonc";
+
+    private readonly DamagedStart _start = new();
+
+    public void Dispose() => _start.Dispose();
+
+    private string TextOf(string relative) => File.ReadAllText(_start.Content.PathOf(relative));
+
+    private void Write(string relative, byte[] bytes) => File.WriteAllBytes(_start.Content.PathOf(relative), bytes);
+
+    private void Damage(string relative, string damage)
+    {
+        var text = TextOf(relative);
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        var backdrop = text.IndexOf("menu/backdrop", StringComparison.Ordinal);
+        switch (damage)
+        {
+            case "UTF-16":
+                Write(relative, [.. Encoding.Unicode.GetPreamble(), .. Encoding.Unicode.GetBytes(text)]);
+                break;
+            case "a stray 0xFF":
+            case "an overlong slash":
+                var at = Encoding.UTF8.GetByteCount(text[..backdrop]);
+                byte[] bad = damage == "a stray 0xFF" ? [0xFF] : [0xC0, 0xAF];
+                Write(relative, [.. utf8[..at], .. bad, .. utf8[at..]]);
+                break;
+            case "a lone surrogate":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("\"Main Camera\"", "\"Main \\ud800Camera\"", StringComparison.Ordinal)));
+                break;
+            case "a NUL in a picture name":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("menu/backdrop", "menu/\\u0000backdrop", StringComparison.Ordinal)));
+                break;
+            case "a picture name climbing out":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("menu/backdrop", "../../../etc/passwd", StringComparison.Ordinal)));
+                break;
+            case "a syntax error in a long string":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("menu/backdrop", string.Concat(Enumerable.Repeat("menu/backdrop\" \"", 20_000)), StringComparison.Ordinal)));
+                break;
+            case "a 2 MB object name":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("\"Backdrop\"", $"\"{new string('B', 2_000_000)}\", \"colour\": 1", StringComparison.Ordinal)));
+                break;
+            case "a folder":
+                File.Delete(_start.Content.PathOf(relative));
+                Directory.CreateDirectory(_start.Content.PathOf(relative));
+                break;
+        }
+    }
+
+    public static TheoryData<string, string> Damages => new()
+    {
+        { "UTF-16", "is UTF-16 text; save it as UTF-8" },
+        { "a stray 0xFF", "is not valid UTF-8 at line 43, column 71 (byte 0xFF)" },
+        { "an overlong slash", "is not valid UTF-8 at line 43, column 71 (byte 0xC0)" },
+        { "a lone surrogate", "has a string at line 15, column 15 with an escape that is half a character" },
+        { "a NUL in a picture name", "field 'Art': the picture name \"menu/\\0backdrop\" holds a NUL character" },
+        { "a picture name climbing out", "field 'Art': the picture name \"../../../etc/passwd\" climbs out of its folder" },
+        { "a syntax error in a long string", "is not valid JSON at line 43" },
+        { "a 2 MB object name", "field 'colour': an object has no such key" },
+        { "a folder", "cannot be read (it is a folder, not a file)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_first_scene_stops_the_start_with_one_short_line_naming_the_file(string damage, string problem)
+    {
+        Damage(Menu, damage);
+
+        var line = DamagedStart.StoppedWithOneLine(_start.Run());
+
+        Assert.Contains(Menu, line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_scene_file_with_a_byte_order_mark_is_checked_like_any_other()
+    {
+        Write(Menu, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(TextOf(Menu))]);
+        _start.Content.Damage("art/menu/backdrop.svg", "deleted");
+
+        var line = DamagedStart.StoppedWithOneLine(_start.Run());
+
+        Assert.EndsWith("art/menu/backdrop.svg is missing (named in scenes/menu.jsonc)", line, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a stray 0xFF")]
+    [InlineData("a lone surrogate")]
+    [InlineData("UTF-16")]
+    public void A_damaged_later_scene_is_warned_of_and_the_start_goes_on(string damage)
+    {
+        var story = "scenes/story.jsonc";
+        var text = TextOf(story);
+        // The bytes land where the menu has its backdrop's name; the story names it in a comment.
+        File.WriteAllText(_start.Content.PathOf(story), $"// menu/backdrop\n{text}");
+        Damage(story, damage);
+
+        var run = _start.Run();
+
+        // Past the look at the content, the start stops only for want of a display.
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.StartsWith("brasswick: no display", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        var warning = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning: A scene will not load", StringComparison.Ordinal));
+        Assert.Contains(story, warning, StringComparison.Ordinal);
+    }
+}
