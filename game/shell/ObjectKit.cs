@@ -38,12 +38,17 @@ public static class ObjectKit
 
     public static void PlaySound(this SceneObject target) => target.GetComponent<SoundSource>()!.Play();
 
-    /// <summary>Starts the object's particles or sound unless they are going already (a drag call comes every frame).</summary>
+    /// <summary>
+    /// Starts the object's particles or sound unless they are going already (a drag call comes every
+    /// frame). Particles are going while they are being sprayed: a short burst that has ended is played
+    /// again at once, though its last particles are still in the air, so a tool's spray keeps coming
+    /// while the tool works and stops by itself soon after.
+    /// </summary>
     public static void PlayIfIdle(this SceneObject target)
     {
         if (target.GetComponent<ParticleEmitter>() is { } particles)
         {
-            if (!particles.IsPlaying)
+            if (!particles.IsEmitting)
                 particles.Play();
         }
         else if (target.GetComponent<SoundSource>() is { } sound && !sound.IsPlaying)

@@ -241,6 +241,29 @@ public sealed class WashReactions
         }
     }
 
+    /// <summary>
+    /// The mud still on the tank once scrubbing is done (an area the step did not need, such as the
+    /// hull's middle when the shower has already set its flag). Each such area's stars go off over its
+    /// mud, as if it had been scrubbed; the controller fades the spots.
+    /// </summary>
+    public IReadOnlyList<SceneObject> LeftoverMud()
+    {
+        var left = new List<SceneObject>();
+        foreach (var area in _areas)
+        {
+            var showing = area.Spots.Where(spot => spot.Alpha() > 0).ToList();
+            left.AddRange(showing);
+            // A gate spot faded to 0.1 or less is a finished area's trace, not mud to cheer about.
+            if (!showing.Any(spot => spot.Alpha() > Cleared))
+                continue;
+            // The hull's middle shares its stars with the front wheels: they burst where the mud is.
+            var middle = showing.Aggregate(Vector3.Zero, (sum, spot) => sum + spot.Position) / showing.Count;
+            area.Stars.Position = middle;
+            area.Stars.PlayParticles();
+        }
+        return left;
+    }
+
     private void BrushUp(DDrag tool, Vector2 point)
     {
         _bay.PickingSound.StopPlaying();

@@ -6,6 +6,8 @@ using Brasswick.Game.Tools;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Timing;
 using Brasswick.Platform.Tweens;
 using Brasswick.Platform.Ui;
 
@@ -23,6 +25,14 @@ public sealed class Wash_Scene : WorkshopScene
     private const float ToolInX = 3.824509f;
     private const float ToolOutX = 9.824509f;
     private const float NavigationY = -2.640498f;
+
+    // Mud the brush did not need to scrub fades this fast once scrubbing is done.
+    private const float LeftoverMudFade = 0.6f;
+
+    // The clean tank shows through this fast once the foam is rinsed off, and shines and wobbles with joy.
+    private const float CleanTankFade = 0.4f;
+    private const float ShineSweep = 0.7f;
+    private static readonly TweenRequest Glad = TweenRequest.PunchScale(x: 0.05f, y: 0.08f) with { Time = 0.8f };
 
     private WashReactions? _reactions;
 
@@ -79,6 +89,13 @@ public sealed class Wash_Scene : WorkshopScene
     public SceneObject Starsparticles13 = null!;
     public SceneObject Starsparticles14 = null!;
 
+    // The tank as it comes in, sooty and worried; the same tank washed, shining and glad, shown once the
+    // foam is rinsed off; and the sparkle that sweeps across it then. The cracks the repair shop mends
+    // are a picture of their own over both.
+    public SceneObject Tank = null!;
+    public SceneObject CleanTank = null!;
+    public ParticleEmitter TankShine = null!;
+
     public SceneObject Back_button = null!;
     public SceneObject Next_button = null!;
     public SceneObject Dryerbtn = null!;
@@ -94,7 +111,9 @@ public sealed class Wash_Scene : WorkshopScene
     /// </summary>
     protected override FlagRange FlagsUsed { get; } = new(1, 7);
 
-    protected override IReadOnlyList<ToolReaction> Reactions => (_reactions ??= new WashReactions(this)).All;
+    protected override IReadOnlyList<ToolReaction> Reactions => Tools.All;
+
+    private WashReactions Tools => _reactions ??= new WashReactions(this);
 
     protected override void Open()
     {
@@ -187,6 +206,8 @@ public sealed class Wash_Scene : WorkshopScene
             return;
         Brush.StopDragging();
         Brush.Tween(ToolOut(nameof(playparticles1)));
+        // The step says the tank is clean, so no mud may stay on it.
+        StartSequence(Fade(Tools.LeftoverMud(), 0, LeftoverMudFade).GetEnumerator());
     }
 
     public void playparticles1()
@@ -227,11 +248,40 @@ public sealed class Wash_Scene : WorkshopScene
         Next_button.Tween(NavigationUp(Next_button));
         StarsParticles.Play();
         Starsound.Play();
+        StartSequence(RevealCleanTank());
     }
 
     public void Next_buttonAction() => this.GoTo(GameScene.Repair);
 
     public void Back_buttonAction() => this.GoTo(GameScene.Story);
+
+    /// <summary>Under the foam the soot has gone: the clean tank shows, a shine sweeps across it, and it wobbles with joy.</summary>
+    private IEnumerator<Wait> RevealCleanTank()
+    {
+        var shineFrom = TankShine.Object.Position;
+        var tank = Tank.GetComponent<Sprite>()!.WorldBounds;
+        TankShine.Object.Tween(TweenRequest.MoveTo(x: shineFrom.X + tank.Size.X * 0.85f) with { Time = ShineSweep, Ease = EaseType.EaseOutSine });
+        TankShine.Play();
+        Tank.Tween(Glad);
+        foreach (var wait in Fade([CleanTank], 1, CleanTankFade))
+            yield return wait;
+        // The clean picture covers the sooty one exactly; only its shadow would show twice.
+        Tank.Hide();
+    }
+
+    /// <summary>Each picture goes from its own alpha to <paramref name="alpha"/> in even steps, one a frame, over <paramref name="seconds"/>.</summary>
+    private static IEnumerable<Wait> Fade(IReadOnlyList<SceneObject> pictures, float alpha, float seconds)
+    {
+        var from = pictures.Select(picture => picture.Alpha()).ToArray();
+        var frames = Math.Max(1, (int)MathF.Round(seconds / Clock.FixedStep));
+        for (var frame = 1; frame <= frames; frame++)
+        {
+            yield return Wait.NextFrame;
+            var done = frame / (float)frames;
+            for (var i = 0; i < pictures.Count; i++)
+                pictures[i].SetAlpha(from[i] + ((alpha - from[i]) * done));
+        }
+    }
 
     private static TweenRequest ButtonIn(float y) =>
         TweenRequest.MoveTo(x: ButtonColumn, y: y) with { Time = 1, Delay = 0.2f, Ease = EaseType.EaseInOutBack };

@@ -63,6 +63,101 @@ public sealed class WashReactionsTests : IDisposable
         Assert.Equal(0, Alpha(sprite));
     }
 
+    [Theory]
+    [InlineData("Dryer", "Rect")]
+    [InlineData("Dryer", "Rect3")]
+    [InlineData("Shower", "BG")]
+    [InlineData("Brush", "Rect2")]
+    [InlineData("Soap", "Rect7")]
+    public void Within_a_second_of_letting_go_of_a_tool_at_work_nothing_sounds_or_sprays(string tool, string zone)
+    {
+        Ready(tool);
+        _bay.Robot.PickUp(tool);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf(zone), 80);
+        Assert.NotEmpty(Sounding());
+        Assert.NotEmpty(Spraying());
+
+        _bay.Robot.LetGo();
+        _bay.Host.Run(1);
+        Assert.Empty(Sounding());
+        Assert.Empty(Spraying());
+    }
+
+    [Fact]
+    public void While_the_dryer_works_on_a_fire_its_gusts_and_sparks_come_again_and_again_without_a_gap()
+    {
+        Ready("Dryer");
+        _bay.Robot.PickUp("Dryer");
+        var gaps = new List<string>();
+        var silentBefore = false;
+        // Longer than a gust and a burst of sparks; the fire is out after 101 calls.
+        for (var call = 1; call <= 95; call++)
+        {
+            _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect"));
+            var silent = !Sounding().Contains("lasersound") || !Spraying().Contains("Flameparticles");
+            if (silent && silentBefore)
+                gaps.Add($"call {call}");
+            silentBefore = silent;
+        }
+        Assert.Empty(gaps);
+    }
+
+    private List<string> Sounding() => _bay.Host.Engine.Sounds.Playing.Select(sound => sound.Object.Name).ToList();
+
+    private List<string> Spraying() =>
+        _bay.Host.Engine.AllObjects.Where(item => item.GetComponent<ParticleEmitter>() is { IsEmitting: true }).Select(item => item.Name).ToList();
+
+    [Fact]
+    public void Mud_the_brush_did_not_need_fades_with_its_stars_when_scrubbing_is_done_and_the_step_ends_on_the_same_call()
+    {
+        // The shower has washed the patch off, which set the hull's middle's flag: three areas end the step.
+        _bay.State.check5 = true;
+        Ready("Brush");
+        _bay.Robot.PickUp("Brush");
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect2"), 182);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect4"), 182);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect5"), 181);
+        Assert.True(_bay["Brush"].HasComponent<DDrag>());
+
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect5"));
+        Assert.False(_bay["Brush"].HasComponent<DDrag>());
+        Assert.Equal(1, Alpha("Mudspots7"));
+        var stars = _bay["Starsparticles14"].GetComponent<ParticleEmitter>()!;
+        // Its stars burst over the hull's middle, where the mud is, though they are the front wheels' stars.
+        Assert.Contains(stars.Particles.ToArray(), star => _bay.Robot.PictureOf("Rect6").Contains(star.Position));
+
+        _bay.Host.Run(1);
+        Assert.All(Enumerable.Range(1, 10), spot => Assert.Equal(0, Alpha($"Mudspots{spot}")));
+    }
+
+    [Fact]
+    public void The_rinse_ends_on_the_clean_glad_tank_with_a_shine_across_it_and_its_cracks_still_there()
+    {
+        _bay.State.check5 = true;
+        _bay.State.check7 = true;
+        for (var layer = 0; layer <= 8; layer++)
+            _bay[Layer(layer)].Show();
+        Ready("Shower");
+        _bay.Robot.PickUp("Shower");
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("BG"), 901);
+        Assert.Equal(0, Alpha("CleanTank"));
+        Assert.Equal(1, Alpha("Tank"));
+
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("BG"));
+        _bay.Robot.LetGo();
+        _bay.Host.Run(0.3f);
+        var shine = _bay["TankShine"].GetComponent<ParticleEmitter>()!;
+        Assert.True(shine.ParticleCount > 5, $"{shine.ParticleCount} twinkles");
+        Assert.True(shine.WorldBounds.Size.X > 1, "the shine sweeps across the tank");
+
+        _bay.Host.Run(1);
+        Assert.Equal(1, Alpha("CleanTank"));
+        Assert.Equal(0, Alpha("Tank"));
+        Assert.Equal(1, Alpha("TankDamage"));
+        Assert.Equal(Vector3.One, _bay["Tank"].LocalScale);
+        Assert.False(shine.IsEmitting);
+    }
+
     [Fact]
     public void A_fire_that_is_out_no_longer_reacts_to_the_dryer()
     {

@@ -85,7 +85,7 @@ public sealed class WashSceneTests : IDisposable
         Assert.False(_bay["Shower"].HasComponent<DDrag>());
         steps.Add("mud gone");
 
-        // The brush: three areas finish the job; the fourth keeps its spots.
+        // The brush: three areas finish the job, and the fourth's mud fades with them.
         Assert.True(Enabled("Brushbtn"));
         Robot.Tap("Brushbtn");
         Robot.WaitUntilReady("Brush");
@@ -95,8 +95,8 @@ public sealed class WashSceneTests : IDisposable
             Rub("Brush", zone, () => spots.All(spot => Alpha(spot) == 0));
         }
         Assert.False(_bay["Brush"].HasComponent<DDrag>());
-        Assert.Equal(1, Alpha("Mudspots7"));
-        Assert.Equal(1, Alpha("Mudspots8"));
+        _bay.Host.Run(1);
+        Assert.All(Enumerable.Range(1, 10), spot => Assert.Equal(0, Alpha($"Mudspots{spot}")));
         steps.Add("mud spots scrubbed");
 
         // The soap, over the turret, the barrel, the hull's front and rear; it finishes once off the rear.
@@ -120,6 +120,12 @@ public sealed class WashSceneTests : IDisposable
         Assert.Equal(902, _bay.Host.Engine.Time.Frame - before - 2);
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(0, Alpha(layer == 0 ? "Bubbleslayers" : $"Bubbleslayers{layer}")));
         steps.Add("foam gone");
+
+        // Under the foam the tank is clean and glad; the cracks for the repair shop are still there.
+        _bay.Host.Run(1);
+        Assert.Equal(1, Alpha("CleanTank"));
+        Assert.Equal(0, Alpha("Tank"));
+        Assert.Equal(1, Alpha("TankDamage"));
 
         _bay.Host.RunUntil(() => !_bay["Next_button"].IsTweening(TweenKind.Move) && _bay["Next_button"].Position.Y > -2.7f, seconds: 3, "the Next button");
         Assert.Equal(new Vector2(4.010052f, -2.640498f), XY(_bay["Next_button"]));

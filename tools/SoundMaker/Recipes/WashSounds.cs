@@ -4,8 +4,9 @@ using Brasswick.SoundMaker.Synthesis;
 namespace Brasswick.SoundMaker.Recipes;
 
 /// <summary>
-/// The wash bay's loops. Each is built round its own length: noise is filtered round the loop, every
-/// wobble completes whole cycles in it, and drops or pops near its end ring on into its start.
+/// The wash bay's working sounds. The water, scrubbing and foam loops are each built round their own
+/// length: noise is filtered round the loop, every wobble completes whole cycles in it, and drops or
+/// pops near its end ring on into its start. The blower is a short gust instead.
 /// </summary>
 internal static class WashSounds
 {
@@ -48,10 +49,14 @@ internal static class WashSounds
         return Mastering.Loop(sound, -22);
     }
 
-    /// <summary>A warm blower: soft low air and a gentle motor hum, breathing three times a second.</summary>
+    /// <summary>
+    /// A gust of a warm blower: soft low air and a gentle motor hum, breathing three times a second. It
+    /// does not loop: the dryer blows it again while it works on a fire, so it dies away by itself
+    /// soon after the dryer is let go.
+    /// </summary>
     private static Sound Blower()
     {
-        var sound = Sound.Loop(1.0);
+        var sound = Sound.OneShot(0.75);
         new Noise(71).Fill(sound);
         var low = new StateVariableFilter(sound.SampleRate, 650, 0.6);
         var band = new StateVariableFilter(sound.SampleRate, 1200, 0.5);
@@ -60,7 +65,10 @@ internal static class WashSounds
         sound.Generate(_ => 0.09 * hum.Next(110));
         sound.Process((i, x) => x * (0.9 + (0.1 * Math.Sin(2 * Math.PI * 3 * sound.TimeOf(i)))));
         sound.LowPass(2500);
-        return Mastering.Loop(sound, -22);
+        sound.RemoveOffset();
+        sound.FadeEdges(0.03, 0.06);
+        sound.NormalizeRms(-22, -6);
+        return sound;
     }
 
     /// <summary>A brush going back and forth four times a second; the strokes differ a little in pitch and push.</summary>
