@@ -75,6 +75,17 @@ public sealed class ArtStore
     /// <summary>Lets go of every picture held in memory (say, once they are all on the graphics card, or after the density changed).</summary>
     public void Clear() => _loaded.Clear();
 
+    /// <summary>
+    /// Lets go of one picture's pixels once they are on the graphics card; asked again, it comes from the
+    /// disk cache. A picture that failed stays failed, so its file is still not read again.
+    /// </summary>
+    public void Forget(string art, float density)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        if (_loaded.TryGetValue((art, density), out var entry) && entry.IsValueCreated && entry.Value.IsCompletedSuccessfully)
+            _loaded.TryRemove(KeyValuePair.Create((art, density), entry));
+    }
+
     private RasterArt Load(string art, float density)
     {
         var file = PathOf(art);

@@ -29,14 +29,16 @@ internal sealed class AdOverlayDrawer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly ArtTextures _art;
     private readonly FontSystem? _fonts;
+    private readonly DrawnArea _area;
     private readonly Texture2D _pixel;
     private Vector2 _scale;
 
     /// <summary>The pictures the ads are drawn with, beside the house ads' own: the close button and the countdown.</summary>
     public static IReadOnlyList<string> Pictures { get; } = [CloseArt, CountdownArt];
 
-    public AdOverlayDrawer(AdOverlay overlay, GraphicsDevice device, SpriteBatch batch, ArtTextures art, FontSystem? fonts)
+    public AdOverlayDrawer(AdOverlay overlay, GraphicsDevice device, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea area)
     {
+        _area = area;
         _overlay = overlay;
         _batch = batch;
         _art = art;
@@ -45,22 +47,23 @@ internal sealed class AdOverlayDrawer : IDisposable
         _pixel.SetData([XnaColor.White]);
     }
 
-    /// <summary>Draws into a view of <paramref name="width"/> × <paramref name="height"/> pixels (the graphics viewport is already set to it), after the scene.</summary>
+    /// <summary>A banner or a full-screen ad is up.</summary>
+    public bool HasAnything => _overlay.Banner is not null || _overlay.IsShowing;
+
+    /// <summary>
+    /// Draws into a view of <paramref name="width"/> × <paramref name="height"/> pixels (the graphics viewport is
+    /// already set to it), after the scene, into the blended batch the scene drawer has left open.
+    /// </summary>
     public void Draw(int width, int height)
     {
-        var banner = _overlay.Banner;
-        if (banner is null && !_overlay.IsShowing)
-            return;
         var view = _overlay.ViewBounds.Size;
         if (view.X <= 0 || view.Y <= 0)
             return;
         _scale = new Vector2(width / view.X, height / view.Y);
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-        if (banner is not null)
+        if (_overlay.Banner is { } banner)
             DrawBanner(banner, _overlay.BannerBounds, _overlay.BannerIsTestAd);
         if (_overlay.IsShowing && _overlay.Card is { } card)
             DrawFullScreen(card);
-        _batch.End();
     }
 
     public void Dispose() => _pixel.Dispose();
@@ -122,6 +125,7 @@ internal sealed class AdOverlayDrawer : IDisposable
     {
         var min = ToWindow(area.Min);
         var size = area.Size * _scale;
+        _area.Add(min + size / 2, size, 0);
         _batch.Draw(_pixel, new XnaVector2(min.X, min.Y), null, colour, 0, XnaVector2.Zero, new XnaVector2(size.X, size.Y), SpriteEffects.None, 0);
     }
 
@@ -134,6 +138,8 @@ internal sealed class AdOverlayDrawer : IDisposable
         var fit = MathF.Min(box.X / art.FullSize.X, box.Y / art.FullSize.Y);
         var whole = new Vector2(art.FullSize.X, art.FullSize.Y) * fit;
         var topLeft = ToWindow(area.Center) - whole / 2 + new Vector2(art.Offset.X, art.Offset.Y) * fit;
+        var block = new Vector2(art.Width, art.Height) * fit;
+        _area.Add(topLeft + block / 2, block, 0);
         _batch.Draw(art.Texture, new XnaVector2(topLeft.X, topLeft.Y), null, XnaColor.White, 0, XnaVector2.Zero, fit, SpriteEffects.None, 0);
     }
 

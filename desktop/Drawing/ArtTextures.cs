@@ -6,13 +6,14 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brasswick.Desktop.Drawing;
 
 /// <summary>
-/// The game's pictures as textures, made the first time each is drawn, at the window's pixel density
-/// so they stay sharp. A picture that cannot be made is reported once and then left out.
+/// The game's pictures as textures, made the first time each is drawn, at the window's exact pixel
+/// density: sharp, and a backdrop as large as the view lands on its pixels one for one, with nothing
+/// to shrink or filter each frame. A picture that cannot be made is reported once and then left out.
 /// </summary>
 internal sealed class ArtTextures : IDisposable
 {
-    // Densities are rounded to steps so that resizing the window does not fill the cache with near-twins.
-    private const float DensityStep = 25;
+    // A window opened minimised has no size yet; its pictures are still made, small.
+    private const float MinimumDensity = 25;
 
     private readonly GraphicsDevice _device;
     private readonly ArtStore _store;
@@ -25,7 +26,7 @@ internal sealed class ArtTextures : IDisposable
         _device = device;
         _store = store;
         _log = log;
-        _density = MathF.Max(DensityStep, MathF.Ceiling(pixelsPerUnit / DensityStep) * DensityStep);
+        _density = MathF.Max(MinimumDensity, pixelsPerUnit);
     }
 
     /// <summary>Draws the named pictures on worker threads, so the first frames only upload them.</summary>
@@ -53,6 +54,8 @@ internal sealed class ArtTextures : IDisposable
         try
         {
             made = Upload(_store.Get(art, _density));
+            // On the card the pixels are no longer needed here: a picture holds megabytes.
+            _store.Forget(art, _density);
         }
         catch (ArtLoadException failure)
         {

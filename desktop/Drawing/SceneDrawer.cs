@@ -13,63 +13,132 @@ namespace Brasswick.Desktop.Drawing;
 
 /// <summary>
 /// Draws the engine's renderers back to front into the letterboxed view with one SpriteBatch, in
-/// premultiplied alpha. Pictures are drawn as the object's transform places them; what lies wholly
-/// outside the view is skipped, since the software renderer pays for every pixel.
+/// premultiplied alpha, and the ads over them in the same last batch. Pictures are drawn as the
+/// object's transform places them. The software renderer pays for every pixel, so nothing is drawn
+/// that cannot be seen: what lies wholly outside the view, what is fully transparent, and what lies
+/// behind an opaque picture that fills the view. Opaque pictures go without blending, and at their
+/// own size without filtering either.
 /// </summary>
 internal sealed class SceneDrawer
 {
+    // A picture this close to its own size and to upright is drawn pixel for pixel.
+    private const float ExactTolerance = 1e-3f;
+
     private readonly Engine _engine;
     private readonly SpriteBatch _batch;
     private readonly ArtTextures _art;
     private readonly FontSystem? _fonts;
-    private readonly Action<Renderer> _drawOne;
+    private readonly DrawnArea _area;
+    private readonly Action<Renderer> _collectOne;
+    private readonly List<Renderer> _frame = [];
+    private int _firstSeen;
+    private bool _fillsView;
+    private int _width;
+    private int _height;
     private Matrix3x2 _worldToView;
     private Bounds _visible;
     private float _pixelsPerUnit;
-    private bool _blending;
+    private Batch _open;
 
-    public SceneDrawer(Engine engine, SpriteBatch batch, ArtTextures art, FontSystem? fonts)
+    public SceneDrawer(Engine engine, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea area)
     {
         _engine = engine;
         _batch = batch;
         _art = art;
         _fonts = fonts;
-        _drawOne = DrawOne;
+        _area = area;
+        _collectOne = CollectOne;
     }
 
-    /// <summary>Draws the scene into a view of <paramref name="width"/> × <paramref name="height"/> pixels (the graphics viewport is already set to it).</summary>
-    public void Draw(int width, int height)
+    /// <summary>How the open sprite batch blends and samples.</summary>
+    private enum Batch
     {
-        var view = _engine.View;
-        _visible = view.WorldBounds;
+        None,
+        // Opaque, pixel for pixel: no blending, no filtering.
+        Exact,
+        Opaque,
+        Blended,
+    }
+
+    /// <summary>After <see cref="Collect"/>: an opaque picture fills the whole view, so nothing needs clearing under it.</summary>
+    public bool FillsView => _fillsView;
+
+    /// <summary>Gathers this frame's pictures for a view of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Collect(int width, int height)
+    {
+        _visible = _engine.View.WorldBounds;
+        (_width, _height) = (width, height);
         _pixelsPerUnit = width / _visible.Size.X;
         _worldToView = ViewPlacement.WorldToView(_visible, width, height);
-        // The software renderer pays for every blended pixel: the opaque backdrop at the back goes without.
-        _blending = false;
-        Begin(BlendState.Opaque);
-        _engine.Draw(_drawOne);
-        _batch.End();
+        _area.ClipTo(width, height);
+        _frame.Clear();
+        _firstSeen = 0;
+        _fillsView = false;
+        _engine.Draw(_collectOne);
     }
 
-    private void Begin(BlendState blend) =>
-        _batch.Begin(SpriteSortMode.Deferred, blend, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
-
-    /// <summary>From the first picture that is not wholly opaque on, everything is blended.</summary>
-    private void BlendFromHere()
+    /// <summary>Draws what <see cref="Collect"/> gathered, then the ads over it (the graphics viewport is already set to the view).</summary>
+    public void Draw(AdOverlayDrawer ads)
     {
-        if (_blending)
+        for (var i = _firstSeen; i < _frame.Count; i++)
+            DrawOne(_frame[i]);
+        if (ads.HasAnything)
+        {
+            Open(Batch.Blended);
+            ads.Draw(_width, _height);
+        }
+        if (_open != Batch.None)
+            _batch.End();
+        _open = Batch.None;
+        _frame.Clear();
+    }
+
+    private void CollectOne(Renderer renderer)
+    {
+        if (!renderer.WorldBounds.Intersects(_visible))
             return;
-        _blending = true;
-        _batch.End();
-        Begin(BlendState.AlphaBlend);
+        // Whatever lies behind a picture that hides the whole view is never seen.
+        if (IsCover(renderer))
+        {
+            _firstSeen = _frame.Count;
+            _fillsView = true;
+        }
+        _frame.Add(renderer);
+    }
+
+    /// <summary>An opaque, upright picture at full strength over the whole view.</summary>
+    private bool IsCover(Renderer renderer)
+    {
+        if (!IsOpaque(renderer))
+            return false;
+        var world = renderer.Object.WorldMatrix;
+        if (MathF.Abs(world.M12) > ExactTolerance * MathF.Abs(world.M11) || MathF.Abs(world.M21) > ExactTolerance * MathF.Abs(world.M22))
+            return false;
+        var covered = renderer.LocalBounds.Transformed(world);
+        return covered.Contains(_visible.Min) && covered.Contains(_visible.Max);
+    }
+
+    private bool IsOpaque(Renderer renderer) =>
+        renderer is Sprite { Picture.Length: > 0 } sprite && sprite.DrawnTint.W >= 1 && _art.Get(sprite.Picture) is { IsOpaque: true };
+
+    private void Open(Batch wanted)
+    {
+        if (_open == wanted)
+            return;
+        if (_open != Batch.None)
+            _batch.End();
+        _open = wanted;
+        var (blend, sampler) = wanted switch
+        {
+            Batch.Exact => (BlendState.Opaque, SamplerState.PointClamp),
+            Batch.Opaque => (BlendState.Opaque, SamplerState.LinearClamp),
+            _ => (BlendState.AlphaBlend, SamplerState.LinearClamp),
+        };
+        _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone);
     }
 
     private void DrawOne(Renderer renderer)
     {
-        if (!renderer.WorldBounds.Intersects(_visible))
-            return;
-        if (!_blending && !(renderer is Sprite { Picture.Length: > 0 } opaque && opaque.DrawnTint.W >= 1 && _art.Get(opaque.Picture) is { IsOpaque: true }))
-            BlendFromHere();
         switch (renderer)
         {
             case ParticleEmitter emitter:
@@ -96,20 +165,44 @@ internal sealed class SceneDrawer
             local.Min.X + (offsetX + art.Width / 2f) * unitsPerPixel.X,
             local.Max.Y - (art.Offset.Y + art.Height / 2f) * unitsPerPixel.Y);
         var toView = renderer.Object.WorldMatrix * _worldToView;
-        Place(art, centre, unitsPerPixel, toView, flipX, renderer.DrawnTint);
+        Place(art, centre, unitsPerPixel, toView, flipX, renderer.DrawnTint, IsOpaque(renderer));
     }
 
     /// <summary>Draws the picture's block centred on a local point, turned, scaled and mirrored as the transform says.</summary>
-    private void Place(DrawableArt art, Vector2 centre, Vector2 unitsPerPixel, Matrix3x2 toView, bool flipX, Vector4 tint)
+    private void Place(DrawableArt art, Vector2 centre, Vector2 unitsPerPixel, Matrix3x2 toView, bool flipX, Vector4 tint, bool opaque)
     {
+        var colour = Premultiplied(tint);
+        // Drawing a fully transparent picture would leave every pixel as it was.
+        if (colour.PackedValue == 0)
+            return;
         var placed = ViewPlacement.Of(centre, toView);
         var effects = flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
         if (placed.FlipsVertically)
             effects ^= SpriteEffects.FlipVertically;
-        var scale = new XnaVector2(unitsPerPixel.X * placed.Stretch.X, unitsPerPixel.Y * placed.Stretch.Y);
-        _batch.Draw(art.Texture, new XnaVector2(placed.Position.X, placed.Position.Y), null, Premultiplied(tint), placed.Rotation,
-            new XnaVector2(art.Width / 2f, art.Height / 2f), scale, effects, 0);
+        var scale = new Vector2(unitsPerPixel.X * placed.Stretch.X, unitsPerPixel.Y * placed.Stretch.Y);
+        var size = new Vector2(art.Width, art.Height) * scale;
+        _area.Add(placed.Position, size, placed.Rotation);
+        var position = placed.Position;
+        var rotation = placed.Rotation;
+        if (opaque && IsExact(scale, rotation, effects))
+        {
+            // At its own size and upright, the picture's pixels land on the view's pixels one for one.
+            Open(Batch.Exact);
+            position = new Vector2(MathF.Round(position.X - art.Width / 2f) + art.Width / 2f, MathF.Round(position.Y - art.Height / 2f) + art.Height / 2f);
+            (scale, rotation) = (Vector2.One, 0);
+        }
+        else
+        {
+            Open(opaque ? Batch.Opaque : Batch.Blended);
+        }
+        _batch.Draw(art.Texture, new XnaVector2(position.X, position.Y), null, colour, rotation,
+            new XnaVector2(art.Width / 2f, art.Height / 2f), new XnaVector2(scale.X, scale.Y), effects, 0);
     }
+
+    private static bool IsExact(Vector2 scale, float rotation, SpriteEffects effects) =>
+        effects == SpriteEffects.None
+        && MathF.Abs(scale.X - 1) < ExactTolerance && MathF.Abs(scale.Y - 1) < ExactTolerance
+        && MathF.Abs(rotation) < ExactTolerance;
 
     private void DrawParticles(ParticleEmitter emitter)
     {
@@ -121,7 +214,7 @@ internal sealed class SceneDrawer
         {
             var unitsPerPixel = new Vector2(particle.Size / art.FullSize.X, particle.Size / art.FullSize.Y);
             var turned = Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(particle.Position) * toView;
-            Place(art, Vector2.Zero, unitsPerPixel, turned, flipX: false, particle.Color * tint);
+            Place(art, Vector2.Zero, unitsPerPixel, turned, flipX: false, particle.Color * tint, opaque: false);
         }
     }
 
@@ -129,6 +222,7 @@ internal sealed class SceneDrawer
     {
         if (_fonts is null || text.Text.Length == 0)
             return;
+        Open(Batch.Blended);
         var font = _fonts.GetFont(MathF.Max(1, text.Size * _pixelsPerUnit));
         var size = font.MeasureString(text.Text);
         var anchor = Vector2.Transform(new Vector2(text.Object.Position.X, text.Object.Position.Y), _worldToView);

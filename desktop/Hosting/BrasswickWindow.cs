@@ -33,6 +33,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private SceneDrawer? _drawer;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
+    private readonly DrawnArea _drawn = new();
     private FontSystem? _fonts;
     private AudioOutput? _audio;
     private Letterbox _letterbox;
@@ -81,9 +82,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
         _art.PrepareInBackground(ScenePictures());
         _fonts = GameFont.Load(_options.ContentRoot);
-        _drawer = new SceneDrawer(_engine, _batch, _art, _fonts);
+        _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts);
+        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
         _audio = new AudioOutput(_engine.Sounds, _engine.Log)
         {
             Muted = _options.Muted,
@@ -109,15 +110,21 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
-        device.Viewport = new Viewport(0, WindowFit.ViewportTop(0, _realSize.Height, presentedHeight), _realSize.Width, _realSize.Height);
-        device.Clear(Color.Black);
-        _bars!.Draw(_letterbox, _realSize.Width, _realSize.Height);
+        if (!_letterbox.IsEmpty)
+            _drawer!.Collect(_letterbox.Width, _letterbox.Height);
+        // A backdrop that fills the whole back buffer would only paint over the clear and the bars.
+        var fillsBuffer = _letterbox is { X: 0, Y: 0 } && _letterbox.Width == device.PresentationParameters.BackBufferWidth && _letterbox.Height == presentedHeight;
+        if (!fillsBuffer || !_drawer!.FillsView)
+        {
+            device.Viewport = new Viewport(0, WindowFit.ViewportTop(0, _realSize.Height, presentedHeight), _realSize.Width, _realSize.Height);
+            device.Clear(Color.Black);
+            _bars!.Draw(_letterbox, _realSize.Width, _realSize.Height);
+        }
         if (!_letterbox.IsEmpty)
         {
             var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, presentedHeight);
             device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
-            _drawer!.Draw(_letterbox.Width, _letterbox.Height);
-            _adDrawer!.Draw(_letterbox.Width, _letterbox.Height);
+            _drawer!.Draw(_adDrawer!);
         }
         _framesDrawn++;
         if (_options.ScreenshotAtFrame == _framesDrawn)
@@ -125,7 +132,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
         if (_options.QuitAfterFrames is { } last && _framesDrawn >= last)
+        {
+            // For the window's figures: what the software renderer was given to fill.
+            _engine.Log.Info($"Drew {_framesDrawn} frames, {_drawn.Pixels} pixels of pictures in view");
             Exit();
+        }
     }
 
     protected override void Dispose(bool disposing)

@@ -159,4 +159,23 @@ public sealed class ArtStoreTests : IDisposable
         Assert.Same(error, again);
         Assert.Equal(0, _rasterized);
     }
+
+    [Fact]
+    public void A_forgotten_picture_comes_back_from_the_disk_and_a_failed_one_stays_failed()
+    {
+        _folder.Write("wash/dryer", Red);
+        var store = NewRun();
+        var drawn = store.Get("wash/dryer", 200f);
+        var error = Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f));
+
+        store.Forget("wash/dryer", 200f);
+        store.Forget("wash/nothing", 200f);
+        _folder.Write("wash/nothing", Red);
+        var again = store.Get("wash/dryer", 200f);
+
+        Assert.NotSame(drawn, again);
+        Assert.Equal(drawn.Pixels, again.Pixels);
+        Assert.Equal(1, _rasterized);
+        Assert.Same(error, Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f)));
+    }
 }
