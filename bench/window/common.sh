@@ -1,13 +1,18 @@
-# Sourced by run.sh and scenes.sh (after their settings): the builds, one Xvfb, the timed runs, and
-# the paired comparison. NEEDS names Debian packages needed beyond the common ones. Leaves MG, MG_R2R, GAME, GAME_R2R, WARM, COLD and LOGS set and DISPLAY exported.
+# Sourced by run.sh after its settings: the builds, one Xvfb, the timed runs kept as logs, and the
+# paired comparison. NEEDS names Debian packages needed beyond the common ones. Leaves MG, MG_R2R,
+# GAME, GAME_R2R, WARM, COLD and LOGS set and DISPLAY exported.
 
+REPO=$(realpath ../..)
 BUILD=$(realpath -m "${BUILD_DIR:-.build}")
-MG_SRC=${MG_FLOOR:-/work/shared/anchors/mg-floor}
-GAME_SRC=$(realpath "${GAME_SRC:-../..}")
+# The anchors live in the project's shared folder beside the checkout.
+MG_SRC=$(realpath -m "${MG_FLOOR:-$REPO/../shared/anchors/mg-floor}")
+GAME_SRC=$(realpath "${GAME_SRC:-$REPO}")
 GAME_PROJ=$GAME_SRC/desktop/Brasswick.Desktop.csproj
+LOGS=$(realpath -m "${LOG_DIR:-logs/$(date -u +%Y%m%dT%H%M%SZ)}")
+[ -f "$MG_SRC/mg-floor.csproj" ] || { echo "${0##*/}: no mg-floor at $MG_SRC (set MG_FLOOR to its folder)" >&2; exit 1; }
 
 missing=()
-for p in xvfb xauth time fonts-dejavu-core libgl1-mesa-dri libglx-mesa0 libgl1 ${NEEDS:-}; do
+for p in xvfb xauth time fonts-dejavu-core libgl1-mesa-dri libglx-mesa0 libgl1 python3 ${NEEDS:-}; do
   dpkg-query -W -f='${Status}' "$p" 2>/dev/null | grep -q "install ok installed" || missing+=("$p")
 done
 if [ ${#missing[@]} -gt 0 ]; then
@@ -38,11 +43,11 @@ TMP=$(mktemp -d)
 xvfb_pid=
 cleanup() { [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null; rm -rf "$TMP"; }
 trap cleanup EXIT
-mkdir -p "$TMP"/{data,config,state,mesa,warm,cold,logs}
+mkdir -p "$TMP"/{data,config,state,mesa,warm,cold} "$LOGS"
 export XDG_DATA_HOME=$TMP/data XDG_CONFIG_HOME=$TMP/config XDG_STATE_HOME=$TMP/state MESA_SHADER_CACHE_DIR=$TMP/mesa
 export ALSOFT_DRIVERS=null   # no sound card under Xvfb: a silent OpenAL device
 unset LP_NUM_THREADS
-WARM=$TMP/warm COLD=$TMP/cold LOGS=$TMP/logs
+WARM=$TMP/warm COLD=$TMP/cold
 
 shown=$TMP/display
 Xvfb -displayfd 1 -screen 0 1920x1080x24 -nolisten tcp >"$shown" 2>/dev/null &
@@ -54,41 +59,53 @@ done
 export DISPLAY=":$(head -n1 "$shown")"
 
 # one LOG CACHE COMMAND...: one run under GNU time with XDG_CACHE_HOME=CACHE; appends
-# "wall user sys peak_kib" to LOG and leaves the program's output in LOG.out.
+# "wall user sys peak_kib" to LOG, keeps the program's output as LOG.N.out (N counting the runs) and
+# leaves it in LOG.out too.
 one() {
-  local log=$1 cache=$2; shift 2
+  local log=$1 cache=$2 n; shift 2
   XDG_CACHE_HOME=$cache /usr/bin/time -f '%e %U %S %M' -a -o "$log" "$@" >"$log.out" 2>&1 \
     || { echo "${0##*/}: failed: $*" >&2; cat "$log.out" >&2; exit 1; }
+  n=$(wc -l <"$log")
+  { echo "# $*"; cat "$log.out"; } >"$log.$n.out"
 }
 fresh() { rm -rf "$COLD"; mkdir -p "$COLD"; }
 
-
 median() { sort -g | awk '{a[NR]=$1} END {if (NR == 0) print "nan"; else print (NR % 2) ? a[(NR + 1) / 2] : (a[NR / 2] + a[NR / 2 + 1]) / 2}'; }
+spread() { sort -g | awk 'NR == 1 {lo = $1} {hi = $1} END {printf "%.2f-%.2f", lo, hi}'; }
+listed() { awk '{printf "%s%.2f", (NR > 1 ? " " : ""), $1}'; }
 verdict() { awk -v r="$1" -v t="$2" 'BEGIN {print (t == "" ? "" : (r <= t + 1e-9 ? "met" : "MISSED"))}'; }
+load() { cut -d' ' -f1 /proc/loadavg; }
 
-# pair LABEL TIME_TARGET A B: RUNS pairs of the runs A (the game) and B (mg-floor), each once as a
-# warm-up first; prints a table row of medians and of the per-pair ratios A/B.
+# pair LABEL WALL_TARGET CPU_TARGET A B: RUNS pairs of the runs A (the game) and B (mg-floor), each
+# once as a warm-up first, the order swapped every round; prints a table row of medians, of the
+# per-pair ratios A/B with their spread, and the machine's load; every pair's ratios go to PAIRS.
 pair() {
-  local label=$1 target=$2 a=$3 b=$4 la=$LOGS/$3.$4.a lb=$LOGS/$3.$4.b i
+  local label=$1 twall=$2 tcpu=$3 a=$4 b=$5 la=$LOGS/$4.$5.a lb=$LOGS/$4.$5.b i before
+  before=$(load)
   "$a" "$LOGS/warmup"; "$b" "$LOGS/warmup"
   rm -f "$la" "$lb"
   for i in $(seq "$RUNS"); do
     if [ $((i % 2)) = 1 ]; then "$a" "$la"; "$b" "$lb"; else "$b" "$lb"; "$a" "$la"; fi
   done
-  local wa wb wr ca cb cr ma mb mr
+  local wa wb ca cb ma mb walls cpus peaks
   wa=$(awk '{print $1}' "$la" | median); wb=$(awk '{print $1}' "$lb" | median)
   ca=$(awk '{print $2 + $3}' "$la" | median); cb=$(awk '{print $2 + $3}' "$lb" | median)
   ma=$(awk '{print $4 / 1024}' "$la" | median); mb=$(awk '{print $4 / 1024}' "$lb" | median)
-  wr=$(paste -d' ' "$la" "$lb" | awk '{print $1 / $5}' | median)
-  cr=$(paste -d' ' "$la" "$lb" | awk '{print ($2 + $3) / ($6 + $7)}' | median)
-  mr=$(paste -d' ' "$la" "$lb" | awk '{print $4 / $8}' | median)
-  local tw tc tm
-  tw=$(verdict "$wr" "$target"); tc=$(verdict "$cr" "$target"); tm=$([ -n "$target" ] && verdict "$mr" 1.5 || true)
-  printf '| %s | %.3f / %.3f | %.2fx %s | %.3f / %.3f | %.2fx %s | %.1f / %.1f | %.2fx %s |\n' \
-    "$label" "$wa" "$wb" "$wr" "$tw" "$ca" "$cb" "$cr" "$tc" "$ma" "$mb" "$mr" "$tm"
+  walls=$(paste -d' ' "$la" "$lb" | awk '{print $1 / $5}')
+  cpus=$(paste -d' ' "$la" "$lb" | awk '{print ($2 + $3) / ($6 + $7)}')
+  peaks=$(paste -d' ' "$la" "$lb" | awk '{print $4 / $8}')
+  local wr cr mr
+  wr=$(median <<<"$walls"); cr=$(median <<<"$cpus"); mr=$(median <<<"$peaks")
+  printf '| %s | %.3f / %.3f | %.2fx %s | %s | %.3f / %.3f | %.2fx %s | %s | %.1f / %.1f | %.2fx %s | %s |\n' \
+    "$label" "$wa" "$wb" "$wr" "$(verdict "$wr" "$twall")" "$(spread <<<"$walls")" \
+    "$ca" "$cb" "$cr" "$(verdict "$cr" "$tcpu")" "$(spread <<<"$cpus")" \
+    "$ma" "$mb" "$mr" "$([ -n "$tcpu" ] && verdict "$mr" 1.2 || true)" "$before / $(load)"
+  printf -- '- %s: wall %s; cpu %s; peak %s\n' "$label" "$(listed <<<"$walls")" "$(listed <<<"$cpus")" "$(listed <<<"$peaks")" >>"$PAIRS"
 }
 
-echo "date $(date -u '+%F %H:%M')   game $(git -C "$GAME_SRC" describe --always --dirty 2>/dev/null || echo "$GAME_SRC")   nproc $(nproc)   RAM $(free -m | awk '/^Mem:/ {print $2}') MiB   dotnet $(dotnet --version)   RUNS=$RUNS FRAME_RUNS=$FRAME_RUNS"
+PAIRS=$LOGS/pairs.md
+: >"$PAIRS"
+echo "date $(date -u '+%F %H:%M')   game $(git -C "$GAME_SRC" describe --always --dirty 2>/dev/null || echo "$GAME_SRC")   nproc $(nproc)   RAM $(free -m | awk '/^Mem:/ {print $2}') MiB   dotnet $(dotnet --version)   load $(load)   logs $LOGS"
 if command -v glxinfo >/dev/null; then glxinfo -B 2>/dev/null | grep -m1 'renderer string' || true; fi
 
 # The game logs its back buffer size; the comparison only holds at mg-floor's 1280x720.
@@ -99,4 +116,3 @@ if [ "$size" = "Window 1280 x 720" ]; then
 else
   echo "WARNING: the game's window is '${size:-not logged}', not 1280 x 720 like mg-floor's: the figures below do not compare like for like" >&2
 fi
-

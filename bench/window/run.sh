@@ -3,117 +3,194 @@
 # Both are built in Release (JIT) and published ReadyToRun, and run against one Xvfb screen of 1920x1080,
 # where the game's window (two thirds of the display) is 1280x720 like mg-floor's.
 #
-#   1. start to exit: the game's menu `--frames 30` against `mg-floor --frames 30 --sprites 1`, the game
-#      cold (empty art cache every run) and warm (cache kept), JIT build and R2R publish; then, for each
-#      build, rows that show where a difference comes from: mg-floor paced at 60 Hz like the game
-#      (`--fixed`), and both programs quitting after their first frame (`--frames 1`);
-#   2. CPU per drawn frame of the menu after its intro: (process CPU of a LONG-frame run - that of a
-#      SHORT-frame run) / (LONG - SHORT), against mg-floor `--fixed` with K sprites, the same way; with
-#      llvmpipe's default threads and with LP_NUM_THREADS=1.
+#   1. start-up: the game's menu quitting after its first frame (`--frames 1`) and after 30 (`--frames 30`),
+#      cold (empty art cache every run) and warm (cache kept), JIT build and R2R publish, against mg-floor
+#      `--sprites 1` quitting after as many frames, free-running and paced at 60 Hz (`--fixed`) like the game;
+#   2. CPU per drawn frame of every scene at its busiest: (process CPU of a run that quits at the moment's
+#      last frame - that of a run that quits at its first) / its frames, against mg-floor `--fixed` drawing
+#      the same number of pixels on screen, measured the same way. The game logs the pixels of pictures it
+#      hands the renderer, each clipped to the view (banner and overlays included, texts left out); a
+#      warm-up pair gives the moment's pixels a frame, and mg_sprites.py the count K of mg-floor's sprites
+#      that put as many on screen. With llvmpipe's default threads and with one.
 #
-# The two programs alternate in pairs (the order swapped every round); a ratio is taken per pair and the
-# median over the rounds reported, since start-up on this machine drifts over a day.
+# A (the game) and B (mg-floor) alternate in pairs, the order swapped every round; a ratio is taken per
+# pair, and the median, the spread and every pair are printed, with the machine's load before and after
+# each row. Every run's figures and output are kept under LOG_DIR.
 #
-#   ./run.sh                         everything (about 9 minutes on 15 cores)
-#   RUNS=3 FRAME_RUNS=2 ./run.sh     a quick look
-#   K="58 34" ./run.sh               also mg-floor at the menu's area (see README.md; about 2.5 minutes more)
-#   THREADS=all EXTRAS=0 ./run.sh    skip LP_NUM_THREADS=1 and the explaining rows
+#   ./run.sh                                   everything (about 25 minutes on 15 cores)
+#   RUNS=3 FRAME_RUNS=1 ./run.sh               a quick look (about 8 minutes)
+#   RUNS=0 MOMENTS=wash THREADS=all ./run.sh   one moment only
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
-#   FRAME_RUNS  per-frame rounds per thread setting (default 5; 0 skips that part)
-#   LONG SHORT  frames of the two per-frame runs (default 600 and 240; the menu's intro is ~3.5 s = 210 frames)
-#   K           mg-floor sprite counts for the per-frame part (default 58: the menu's 14 sprites + ~44 particles)
-#   THREADS     llvmpipe thread settings: "all" (llvmpipe's default) and/or a number (default "all 1")
+#   FRAME_RUNS  per-frame rounds per moment and thread setting (default 5; 0 skips that part)
+#   MOMENTS     which moments (default "intro idle story wash")
+#   THREADS     llvmpipe thread settings: "all" and/or a number for LP_NUM_THREADS (default "all 1")
 #   BUILD_DIR   where builds go (default .build beside this script)
-#   MG_FLOOR    the mg-floor sources (default /work/shared/anchors/mg-floor, only read)
+#   LOG_DIR     where the runs' logs are kept (default logs/<UTC time> beside this script)
+#   MG_FLOOR    the mg-floor sources (default ../shared/anchors/mg-floor beside the checkout; only read)
 #   GAME_SRC    the game's sources (default this checkout; e.g. a `git archive` of a commit)
 #
 # Needs the .NET 10 SDK and Debian's xvfb xauth time fonts-dejavu-core libgl1-mesa-dri libglx-mesa0
-# libgl1; run as root it installs the missing ones.
+# libgl1 python3 xdotool; run as root it installs the missing ones.
 set -euo pipefail
 cd "$(dirname "$0")"
 
 RUNS=${RUNS:-7}
 FRAME_RUNS=${FRAME_RUNS:-5}
-LONG=${LONG:-600}
-SHORT=${SHORT:-240}
-K=${K:-58}
+MOMENTS=${MOMENTS:-"intro idle story wash"}
 THREADS=${THREADS:-"all 1"}
-EXTRAS=${EXTRAS:-1}
-
-[ "$LONG" -gt "$SHORT" ] || { echo "run.sh: LONG ($LONG) must be more than SHORT ($SHORT)" >&2; exit 2; }
+NEEDS=xdotool
+# mg-floor draws the same in every frame after its first: its runs quit after MG_SHORT and MG_SHORT + n frames.
+MG_SHORT=120
+# mg-floor's sprites are 200 x 200.
+SPRITE_PIXELS=40000
 
 # shellcheck source=common.sh
 . ./common.sh
 
-# The runs, by name: each takes the log to append to.
-game_cold()     { fresh; one "$1" "$COLD" dotnet "$GAME" --frames 30 --windowed; }
-game_warm()     { one "$1" "$WARM" dotnet "$GAME" --frames 30 --windowed; }
-game_r2r_cold() { fresh; one "$1" "$COLD" dotnet "$GAME_R2R" --frames 30 --windowed; }
-game_r2r_warm() { one "$1" "$WARM" dotnet "$GAME_R2R" --frames 30 --windowed; }
-game_warm_1()   { one "$1" "$WARM" dotnet "$GAME" --frames 1 --windowed; }
-game_r2r_1()    { one "$1" "$WARM" dotnet "$GAME_R2R" --frames 1 --windowed; }
-mg()            { one "$1" "$WARM" dotnet "$MG" --frames 30 --sprites 1; }
-mg_r2r()        { one "$1" "$WARM" dotnet "$MG_R2R" --frames 30 --sprites 1; }
-mg_fixed()      { one "$1" "$WARM" dotnet "$MG" --frames 30 --sprites 1 --fixed; }
-mg_1()          { one "$1" "$WARM" dotnet "$MG" --frames 1 --sprites 1; }
-mg_r2r_fixed()  { one "$1" "$WARM" dotnet "$MG_R2R" --frames 30 --sprites 1 --fixed; }
-mg_r2r_1()      { one "$1" "$WARM" dotnet "$MG_R2R" --frames 1 --sprites 1; }
+# The start-up runs, by name: each takes the log to append to.
+for frames in 1 30; do
+  eval "game_${frames}_cold()     { fresh; one \"\$1\" \"\$COLD\" dotnet \"\$GAME\" --frames $frames --windowed; }"
+  eval "game_${frames}_warm()     { one \"\$1\" \"\$WARM\" dotnet \"\$GAME\" --frames $frames --windowed; }"
+  eval "game_r2r_${frames}_cold() { fresh; one \"\$1\" \"\$COLD\" dotnet \"\$GAME_R2R\" --frames $frames --windowed; }"
+  eval "game_r2r_${frames}_warm() { one \"\$1\" \"\$WARM\" dotnet \"\$GAME_R2R\" --frames $frames --windowed; }"
+  eval "mg_${frames}()            { one \"\$1\" \"\$WARM\" dotnet \"\$MG\" --frames $frames --sprites 1; }"
+  eval "mg_${frames}_paced()      { one \"\$1\" \"\$WARM\" dotnet \"\$MG\" --frames $frames --sprites 1 --fixed; }"
+  eval "mg_r2r_${frames}()        { one \"\$1\" \"\$WARM\" dotnet \"\$MG_R2R\" --frames $frames --sprites 1; }"
+  eval "mg_r2r_${frames}_paced()  { one \"\$1\" \"\$WARM\" dotnet \"\$MG_R2R\" --frames $frames --sprites 1 --fixed; }"
+done
+
+header() {
+  echo
+  echo "| A vs B | wall s A / B | wall A/B | spread | cpu s A / B | cpu A/B | spread | peak MiB A / B | peak A/B | spread | load before / after |"
+  echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |"
+}
+pairs() { echo; echo "Every pair (A/B, in run order):"; echo; cat "$PAIRS"; : >"$PAIRS"; }
 
 if [ "$RUNS" -gt 0 ]; then
   echo
-  echo "== start to exit: game menu --frames 30 (A) vs mg-floor --frames 30 --sprites 1 (B); medians of $RUNS pairs"
-  echo
-  echo "| A vs B | wall s A / B | wall A/B | cpu s A / B | cpu A/B | peak MiB A / B | peak A/B |"
-  echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: |"
-  pair "cold, JIT" 1.3 game_cold mg
-  pair "warm, JIT" 1.1 game_warm mg
-  pair "cold, R2R" 1.3 game_r2r_cold mg_r2r
-  pair "warm, R2R" 1.1 game_r2r_warm mg_r2r
-  if [ "$EXTRAS" = 1 ]; then
-    pair "warm, JIT, B paced at 60 Hz (--fixed)" "" game_warm mg_fixed
-    pair "warm, JIT, both --frames 1" "" game_warm_1 mg_1
-    pair "warm, R2R, B paced at 60 Hz (--fixed)" "" game_r2r_warm mg_r2r_fixed
-    pair "warm, R2R, both --frames 1" "" game_r2r_1 mg_r2r_1
-  fi
+  echo "== start-up: the game's menu (A) vs mg-floor --sprites 1 (B), quitting after as many frames; medians of $RUNS pairs"
+  echo "   targets, first frame against mg-floor free-running: cold wall <= 1.3x, cpu <= 1.5x; warm wall <= 1.0x, cpu <= 1.2x; peak <= 1.2x"
+  header
+  pair "--frames 1, cold, JIT" 1.3 1.5 game_1_cold mg_1
+  pair "--frames 1, warm, JIT" 1.0 1.2 game_1_warm mg_1
+  pair "--frames 1, cold, R2R" 1.3 1.5 game_r2r_1_cold mg_r2r_1
+  pair "--frames 1, warm, R2R" 1.0 1.2 game_r2r_1_warm mg_r2r_1
+  pair "--frames 1, warm, JIT, B paced" "" "" game_1_warm mg_1_paced
+  pair "--frames 1, warm, R2R, B paced" "" "" game_r2r_1_warm mg_r2r_1_paced
+  pair "--frames 30, cold, JIT" "" "" game_30_cold mg_30
+  pair "--frames 30, warm, JIT" "" "" game_30_warm mg_30
+  pair "--frames 30, cold, R2R" "" "" game_r2r_30_cold mg_r2r_30
+  pair "--frames 30, warm, R2R" "" "" game_r2r_30_warm mg_r2r_30
+  pair "--frames 30, cold, JIT, B paced" "" "" game_30_cold mg_30_paced
+  pair "--frames 30, warm, JIT, B paced" "" "" game_30_warm mg_30_paced
+  pair "--frames 30, cold, R2R, B paced" "" "" game_r2r_30_cold mg_r2r_30_paced
+  pair "--frames 30, warm, R2R, B paced" "" "" game_r2r_30_warm mg_r2r_30_paced
+  pairs
 fi
-
-# Per drawn frame: the difference of a LONG- and a SHORT-frame run leaves out start-up and the intro.
 [ "$FRAME_RUNS" -gt 0 ] || exit 0
-echo
-echo "== CPU per drawn frame: (cpu of --frames $LONG - cpu of --frames $SHORT) / $((LONG - SHORT)); game menu (warm, JIT) vs mg-floor --fixed --sprites K; medians of $FRAME_RUNS rounds"
-echo
-echo "| llvmpipe threads | K | game ms/frame | mg-floor ms/frame | game/mg-floor | game wall ms/frame | mg-floor's own loop_cpu_ms | game peak MiB |"
-echo "| --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: |"
-n=$((LONG - SHORT))
-game_runs() {
-  one "$LOGS/f.gl" "$WARM" dotnet "$GAME" --frames "$LONG" --windowed
-  one "$LOGS/f.gs" "$WARM" dotnet "$GAME" --frames "$SHORT" --windowed
-}
-mg_runs() {
-  local k
-  for k in $K; do
-    one "$LOGS/f.ml.$k" "$WARM" dotnet "$MG" --frames "$LONG" --sprites "$k" --fixed
-    grep -o 'loop_cpu_ms=[0-9.]*' "$LOGS/f.ml.$k.out" | cut -d= -f2 >>"$LOGS/f.loop.$k"
-    one "$LOGS/f.ms.$k" "$WARM" dotnet "$MG" --frames "$SHORT" --sprites "$k" --fixed
+
+# The wash bay's view in the window's pixels: x -4.8..4.8 and y -2.7..2.7 fill the 1280x720 window.
+pixel() { awk -v x="$1" -v y="$2" 'BEGIN {printf "%d %d", (x + 4.8) * 1280 / 9.6, (2.7 - y) * 720 / 5.4}'; }
+
+# The child's hand in the wash bay, timed from the window's appearing (its first frame follows within
+# about 0.2 s; the game then holds 60 frames a second): the tool buttons are in by 1.2 s; the dryer
+# button is tapped at 2 s; the dryer has slid in 3 s later; it is picked up at its resting point at 5.4 s,
+# carried left below the tank and up onto the rear fire, and rubbed to and fro there (the fire takes
+# about 160 frames of blowing to go out) until the game quits. The button is let go after the run.
+wash_hand() {
+  local win="" i x
+  until [ -n "$win" ]; do sleep 0.05; win=$(xdotool search --onlyvisible --name '^Brasswick$' 2>/dev/null | head -n1 || true); done
+  move() { xdotool mousemove --window "$win" $(pixel "$1" "$2"); }
+  sleep 2.0
+  move -4.133 1.3528; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+  sleep 3.3
+  move 3.8245 -1.679; sleep 0.05; xdotool mousedown 1
+  for i in $(seq 1 12); do move "$(awk -v i="$i" 'BEGIN {print 3.8245 - 4.9245 * i / 12}')" -1.679; sleep 0.033; done
+  for i in 1 2 3; do move -1.1 "$(awk -v i="$i" 'BEGIN {print -1.679 + 0.979 * i / 3}')"; sleep 0.033; done
+  for i in $(seq 1 600); do
+    x=$(awk -v i="$i" 'BEGIN {print -1.1 + 0.12 * sin(i / 30 * 6.2832 * 1.3)}')
+    move "$x" -0.7; sleep 0.033
   done
 }
+
+# one_driven LOG HAND COMMAND...: as one, with HAND (a function) driving the pointer meanwhile.
+one_driven() {
+  local log=$1 hand=$2 hand_pid; shift 2
+  "$hand" >/dev/null 2>&1 &
+  hand_pid=$!
+  one "$log" "$WARM" "$@"
+  kill "$hand_pid" 2>/dev/null || true
+  wait "$hand_pid" 2>/dev/null || true
+  xdotool mouseup 1 2>/dev/null || true
+}
+
+# The pixels the game's run logged at its exit.
+drawn() { grep -o 'Drew [0-9]* frames, [0-9]* pixels' "$1" | awk '{print $4}'; }
+
+# moment NAME SCENE FIRST LAST HAND: a warm-up pair of the game (warm, JIT) quitting at FIRST and at
+# LAST gives the moment's pixels a frame and so K; then FRAME_RUNS rounds of that pair and of mg-floor
+# with K sprites quitting at MG_SHORT and MG_SHORT + n, the order swapped every round; prints a row.
+moment() {
+  local name=$1 scene=$2 first=$3 last=$4 hand=$5 n=$(($4 - $3)) i before
+  game_pair() {
+    local f
+    for f in "$last" "$first"; do
+      if [ -n "$hand" ]; then
+        one_driven "$LOGS/m.$name.$threads.g$f" "$hand" dotnet "$GAME" --scene "$scene" --frames "$f" --windowed
+      else
+        one "$LOGS/m.$name.$threads.g$f" "$WARM" dotnet "$GAME" --scene "$scene" --frames "$f" --windowed
+      fi
+      drawn "$LOGS/m.$name.$threads.g$f.out" >>"$LOGS/m.$name.$threads.px$f"
+    done
+  }
+  mg_pair() {
+    one "$LOGS/m.$name.$threads.ml" "$WARM" dotnet "$MG" --frames $((MG_SHORT + n)) --sprites "$k" --fixed
+    one "$LOGS/m.$name.$threads.ms" "$WARM" dotnet "$MG" --frames "$MG_SHORT" --sprites "$k" --fixed
+  }
+  local g=$LOGS/m.$name.$threads
+  rm -f "$g".*
+  before=$(load)
+  game_pair
+  local px k mpx
+  px=$(paste -d' ' "$g.px$last" "$g.px$first" | awk -v n="$n" '{print ($1 - $2) / n}')
+  read -r k mpx < <(./mg_sprites.py "$px" "$MG_SHORT" "$n")
+  rm -f "$g".*
+  for i in $(seq "$FRAME_RUNS"); do
+    if [ $((i % 2)) = 1 ]; then game_pair; mg_pair; else mg_pair; game_pair; fi
+  done
+  local gpx gcpu gwall mcpu ratios ratio
+  gpx=$(paste -d' ' "$g.px$last" "$g.px$first" | awk -v n="$n" '{print ($1 - $2) / n}')
+  gcpu=$(paste -d' ' "$g.g$last" "$g.g$first" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
+  gwall=$(paste -d' ' "$g.g$last" "$g.g$first" | awk -v n="$n" '{print ($1 - $5) * 1000 / n}' | median)
+  mcpu=$(paste -d' ' "$g.ml" "$g.ms" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
+  ratios=$(paste -d' ' "$g.g$last" "$g.g$first" "$g.ml" "$g.ms" \
+    | awk '{g = ($2 + $3) - ($6 + $7); m = ($10 + $11) - ($14 + $15); print g / m}')
+  ratio=$(median <<<"$ratios")
+  printf '| %s | %s | %s-%s | %.0f | %s | %s | %.1f | %.1f | %.2fx %s | %s | %.2f | %s |\n' \
+    "$name" "$threads" "$first" "$last" "$(median <<<"$gpx")" "$k" "$mpx" "$gcpu" "$mcpu" "$ratio" "$(verdict "$ratio" 1.0)" \
+    "$(spread <<<"$ratios")" "$gwall" "$before / $(load)"
+  printf -- '- %s, threads %s: cpu %s; game px/frame %s\n' "$name" "$threads" "$(listed <<<"$ratios")" \
+    "$(awk '{printf "%s%.0f", (NR > 1 ? " " : ""), $1}' <<<"$gpx")" >>"$PAIRS"
+}
+
+echo
+echo "== CPU per drawn frame of each scene's busiest moment: the game (warm, JIT) vs mg-floor --fixed with as many pixels on screen; medians of $FRAME_RUNS rounds"
+echo "   target: <= 1.0x"
+echo
+echo "| moment | llvmpipe threads | frames | game px/frame | K | mg-floor px/frame | game ms/frame | mg-floor ms/frame | game/mg-floor | spread | game wall ms/frame | load before / after |"
+echo "| --- | --- | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |"
 for threads in $THREADS; do
   if [ "$threads" = all ]; then unset LP_NUM_THREADS; else export LP_NUM_THREADS=$threads; fi
-  rm -f "$LOGS"/f.*
-  one "$LOGS/warmup" "$WARM" dotnet "$GAME" --frames "$SHORT" --windowed
-  for i in $(seq "$FRAME_RUNS"); do
-    if [ $((i % 2)) = 1 ]; then game_runs; mg_runs; else mg_runs; game_runs; fi
-  done
-  gcpu=$(paste -d' ' "$LOGS/f.gl" "$LOGS/f.gs" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
-  gwall=$(paste -d' ' "$LOGS/f.gl" "$LOGS/f.gs" | awk -v n="$n" '{print ($1 - $5) * 1000 / n}' | median)
-  gpeak=$(awk '{print $4 / 1024}' "$LOGS/f.gl" | median)
-  for k in $K; do
-    mcpu=$(paste -d' ' "$LOGS/f.ml.$k" "$LOGS/f.ms.$k" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
-    ratio=$(paste -d' ' "$LOGS/f.gl" "$LOGS/f.gs" "$LOGS/f.ml.$k" "$LOGS/f.ms.$k" \
-      | awk '{g = ($2 + $3) - ($6 + $7); m = ($10 + $11) - ($14 + $15); print g / m}' | median)
-    loop=$(median <"$LOGS/f.loop.$k")
-    printf '| %s | %s | %.1f | %.1f | %.2fx %s | %.2f | %.1f | %.1f |\n' \
-      "$threads" "$k" "$gcpu" "$mcpu" "$ratio" "$(verdict "$ratio" 1.0)" "$gwall" "$loop" "$gpeak"
+  one "$LOGS/warmup" "$WARM" dotnet "$GAME" --frames 60 --windowed
+  for m in $MOMENTS; do
+    case $m in
+      intro) moment "menu intro" 0 20 200 "" ;;
+      idle)  moment "menu idle" 0 240 480 "" ;;
+      story) moment "story explosion" 1 581 653 "" ;;
+      wash)  moment "wash dryer" 2 370 470 wash_hand ;;
+      *) echo "run.sh: no moment '$m' (intro, idle, story, wash)" >&2; exit 2 ;;
+    esac
   done
 done
+pairs
