@@ -41,7 +41,7 @@ try
 
     var settingsFile = new SettingsFile(folders.Config, log);
     var settings = settingsFile.Load();
-    var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log };
+    var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log, DataFolder = folders.Data };
     var engine = new Engine(catalogue, componentTypes, device, log);
     var chosen = GameSettings.For(engine);
     chosen.StoreHost = settings.StoreHost;

@@ -10,6 +10,7 @@ namespace Brasswick.Desktop.Device;
 public sealed class DesktopDevice(LinkOpener links) : IDevice
 {
     private readonly Queue<string> _pendingScreenshots = new();
+    private readonly Dictionary<string, ScreenshotState> _screenshotStates = new(StringComparer.Ordinal);
     private bool _cursorVisible = true;
 
     /// <summary>Raised with the new value whenever <see cref="CursorVisible"/> changes; the host sets the window's mouse visibility.</summary>
@@ -20,6 +21,8 @@ public sealed class DesktopDevice(LinkOpener links) : IDevice
     /// this once the engine exists; until then lines go to the console.
     /// </summary>
     public DebugLog? Log { get; set; }
+
+    public string DataFolder { get; init; } = "";
 
     public bool CursorVisible
     {
@@ -47,14 +50,22 @@ public sealed class DesktopDevice(LinkOpener links) : IDevice
         if (!ScreenshotWriter.IsPlainFileName(fileName))
         {
             Warning($"screenshot refused: \"{fileName}\" is not a plain file name");
+            _screenshotStates[fileName] = ScreenshotState.NotWritten;
             return;
         }
+        _screenshotStates[fileName] = ScreenshotState.Waiting;
         if (!_pendingScreenshots.Contains(fileName))
             _pendingScreenshots.Enqueue(fileName);
     }
 
+    public ScreenshotState ScreenshotStateOf(string fileName) => _screenshotStates.GetValueOrDefault(fileName);
+
     /// <summary>The next screenshot asked for and not yet saved, or null; the host calls it after drawing until it gives null.</summary>
     public string? TakePendingScreenshot() => _pendingScreenshots.TryDequeue(out var fileName) ? fileName : null;
+
+    /// <summary>The host has saved the screenshot taken from <see cref="TakePendingScreenshot"/>, or could not.</summary>
+    public void ScreenshotSaved(string fileName, bool written) =>
+        _screenshotStates[fileName] = written ? ScreenshotState.Written : ScreenshotState.NotWritten;
 
     private void Info(string text)
     {

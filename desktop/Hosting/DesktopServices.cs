@@ -40,8 +40,10 @@ internal sealed class DesktopServices(AppFolders folders, DesktopDevice device, 
                 pixels[i].A = 255; // the window is opaque, whatever the back buffer's alpha says
             using var frame = new Texture2D(graphics, width, height);
             frame.SetData(pixels);
-            if (_screenshots.Save(fileName, stream => frame.SaveAsPng(stream, width, height)))
+            var written = _screenshots.Save(fileName, stream => frame.SaveAsPng(stream, width, height));
+            if (written)
                 log.Info($"Screenshot saved to {_screenshots.PathOf(fileName)}");
+            Device.ScreenshotSaved(fileName, written);
         }
     }
 }

@@ -46,7 +46,7 @@ public sealed class HeadlessHost : IDisposable
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
-            Engine.Step();
+            StepOnce();
     }
 
     /// <summary>Runs the game for about <paramref name="seconds"/> of game time.</summary>
@@ -61,7 +61,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition())
                 return;
-            Engine.Step();
+            StepOnce();
         }
         if (!condition())
             throw new TimeoutException($"Waited {seconds} s of game time for {awaited}; it did not happen.");
@@ -119,6 +119,13 @@ public sealed class HeadlessHost : IDisposable
     }
 
     public void Dispose() => Engine.Shutdown();
+
+    /// <summary>One frame, as the window runs it: the step, then the pictures asked for in it are saved.</summary>
+    private void StepOnce()
+    {
+        Engine.Step();
+        Device.FrameDrawn(Engine);
+    }
 
     private static int FramesIn(float seconds) => (int)MathF.Round(seconds / Clock.FixedStep);
 }

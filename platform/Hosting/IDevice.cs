@@ -9,6 +9,12 @@ public interface IDevice
     /// <summary>Opens a link in the system's browser or store.</summary>
     void OpenLink(Uri link);
 
+    /// <summary>The app's persistent data folder, where pictures are saved.</summary>
+    string DataFolder { get; }
+
     /// <summary>Saves the picture of the frame being drawn as <paramref name="fileName"/> in the app's persistent data folder, replacing it.</summary>
     void CaptureScreenshot(string fileName);
+
+    /// <summary>How the last picture asked for as <paramref name="fileName"/> went; the game looks here to learn that it is done.</summary>
+    ScreenshotState ScreenshotStateOf(string fileName);
 }

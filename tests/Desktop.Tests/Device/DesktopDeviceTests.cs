@@ -1,6 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Brasswick.Desktop.Device;
+using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Desktop.Tests.Device;
@@ -96,5 +97,26 @@ public class DesktopDeviceTests
         Assert.Equal("shot-2.png", device.TakePendingScreenshot());
         Assert.Null(device.TakePendingScreenshot());
         Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void The_game_learns_how_each_screenshot_went_from_its_request_to_the_hosts_save()
+    {
+        var device = MakeDevice();
+        Assert.Equal(ScreenshotState.None, device.ScreenshotStateOf("screenshot.png"));
+
+        device.CaptureScreenshot("screenshot.png");
+        Assert.Equal(ScreenshotState.Waiting, device.ScreenshotStateOf("screenshot.png"));
+        device.ScreenshotSaved(device.TakePendingScreenshot()!, written: true);
+        Assert.Equal(ScreenshotState.Written, device.ScreenshotStateOf("screenshot.png"));
+
+        // Asked again, it waits again until the host says; a full disk is a picture not written.
+        device.CaptureScreenshot("screenshot.png");
+        Assert.Equal(ScreenshotState.Waiting, device.ScreenshotStateOf("screenshot.png"));
+        device.ScreenshotSaved(device.TakePendingScreenshot()!, written: false);
+        Assert.Equal(ScreenshotState.NotWritten, device.ScreenshotStateOf("screenshot.png"));
+
+        device.CaptureScreenshot("../screenshot.png");
+        Assert.Equal(ScreenshotState.NotWritten, device.ScreenshotStateOf("../screenshot.png"));
     }
 }

@@ -94,7 +94,8 @@ public sealed class ContentCheckTests : IDisposable
 
         var report = Check();
 
-        Assert.Equal(2, report.SceneFiles);
+        // Every scene file the game has, but the damaged one.
+        Assert.Equal(GameScenes.Files.Count(file => File.Exists(_content.PathOf(Path.Combine("scenes", file)))) - (damage == "deleted" ? 0 : 1), report.SceneFiles);
         Assert.StartsWith("art/wash/dryer.svg is missing", Assert.Single(report.Problems), StringComparison.Ordinal);
         Assert.Equal(broken, report.BrokenScenes.Count(line => line.Contains("story.jsonc", StringComparison.Ordinal)));
         Assert.Equal(broken, report.BrokenScenes.Count);

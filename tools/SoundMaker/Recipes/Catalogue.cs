@@ -13,5 +13,6 @@ internal static class Catalogue
         .. WashSounds.All,
         .. RepairSounds.All,
         .. EngineSounds.All,
+        .. FinaleSounds.All,
     ];
 }

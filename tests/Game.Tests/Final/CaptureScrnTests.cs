@@ -1,0 +1,91 @@
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
+using Brasswick.Platform.Audio;
+
+namespace Brasswick.Game.Tests.Final;
+
+/// <summary>The camera: the saved frame holds the scene without its buttons, and the buttons always come back.</summary>
+public sealed class CaptureScrnTests : IDisposable
+{
+    private static readonly string[] NotInThePicture = ["HomeButton", "ReplayButton", "CameraButton", "Photo", "Flash"];
+
+    private readonly OneScene _finale = new(GameScene.Finale, adsAnswer: false);
+
+    public void Dispose() => _finale.Dispose();
+
+    private Robot Robot => _finale.Robot;
+
+    private Platform.Hosting.HeadlessDevice Device => _finale.Host.Device;
+
+    // The print is put away (inactive) between pictures, where a search by name does not find it.
+    private Platform.Objects.SceneObject Photo => _finale.Host.Engine.FindAll("Photo")[0];
+
+    private List<string> LinesFrom(int first) => [.. _finale.Host.Log.Lines.Skip(first).Select(line => line.Text)];
+
+    [Fact]
+    public void A_tap_on_the_camera_saves_the_scene_without_buttons_then_brings_them_back_and_shows_the_picture_was_taken()
+    {
+        Robot.Wait(26);
+        var before = _finale.Host.Log.Lines.Count;
+
+        Robot.Tap("CameraButton");
+        // The frame the release came in is the one saved; the buttons are back in the next.
+        Robot.Step();
+
+        var saved = Assert.Single(Device.SavedFrames);
+        Assert.Equal("screenshot.png", saved.FileName);
+        Assert.Empty(saved.Drawn.Intersect(NotInThePicture));
+        Assert.Contains("Tank", saved.Drawn);
+        Assert.Contains("BG1", saved.Drawn);
+        Assert.Equal(["hello", "Inside the capture screen", "Application Data-->", "btn visible"], LinesFrom(before));
+        foreach (var button in new[] { "HomeButton", "ReplayButton", "CameraButton" })
+            Assert.True(Robot.IsOnScreen(button), $"{button} is not back.");
+        // Told without words: a soft flash, the shutter, and the print flying into its corner.
+        Assert.InRange(_finale.Alpha("Flash"), 0.5f, 0.8f);
+        Assert.True(_finale["Shutter"].GetComponent<SoundSource>()!.IsPlaying);
+        Assert.True(Photo.ActiveSelf);
+
+        Robot.Wait(0.6f);
+        Assert.Equal(0, _finale.Alpha("Flash"));
+        Assert.Equal(3.9f, Photo.Position.X, 2);
+        Robot.Wait(2);
+        Assert.False(Photo.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_second_picture_overwrites_the_first_and_leaves_the_last_ones_flash_and_print_out()
+    {
+        Robot.Tap("CameraButton");
+        Robot.Wait(0.3f);
+        Assert.True(Robot.IsOnScreen("CameraButton"));
+        Assert.True(Photo.ActiveSelf);
+
+        Robot.Tap("CameraButton");
+        Robot.Step();
+
+        Assert.Equal(["screenshot.png", "screenshot.png"], Device.SavedFrames.Select(frame => frame.FileName));
+        Assert.Empty(Device.SavedFrames[1].Drawn.Intersect(NotInThePicture));
+        Assert.True(Robot.IsOnScreen("HomeButton"));
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_written_still_brings_the_buttons_back_without_a_flash()
+    {
+        Device.FailsScreenshots = true;
+        var before = _finale.Host.Log.Lines.Count;
+
+        Robot.Tap("CameraButton");
+        Robot.Step();
+
+        Assert.Empty(Device.SavedFrames);
+        Assert.Equal("btn visible", LinesFrom(before)[^1]);
+        Assert.True(Robot.IsOnScreen("HomeButton") && Robot.IsOnScreen("ReplayButton") && Robot.IsOnScreen("CameraButton"));
+        Assert.Equal(0, _finale.Alpha("Flash"));
+        Assert.False(Photo.ActiveSelf);
+
+        Device.FailsScreenshots = false;
+        Robot.Wait(0.5f);
+        Robot.Tap("CameraButton");
+        Assert.Single(Device.SavedFrames);
+    }
+}
