@@ -38,6 +38,21 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void Play_is_the_first_button_a_child_sees_and_the_biggest()
+    {
+        float Width(string button) => Find(button).GetComponent<Sprite>()!.WorldBounds.Size.X;
+
+        // Play is on its way up while the link buttons are still nothing.
+        Host.Run(1.0f);
+        Assert.True(Find("Play_Button").GetComponent<Sprite>()!.WorldBounds.Max.Y > -2.7f);
+        Assert.Equal((0f, 0f), (Find("Moregames_Button").LocalScale.X, Find("Rateus_Button").LocalScale.X));
+
+        Host.Run(8); // every wobble over
+        Assert.Equal((1f, 1f), (Find("Moregames_Button").LocalScale.X, Find("Moregames_Button").LocalScale.Y));
+        Assert.True(Width("Play_Button") > 1.3f * Width("Moregames_Button") && Width("Play_Button") > 1.3f * Width("Rateus_Button"));
+    }
+
+    [Fact]
     public void The_menu_comes_alive_once_the_rate_us_button_has_grown_in()
     {
         Host.Run(3.45f);
