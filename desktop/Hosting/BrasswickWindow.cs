@@ -213,13 +213,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     }
 
     // SDL and MonoGame take an ungranted full screen for granted; on X11 the server is asked instead.
+    // In a window MonoGame's own client size is true, and in the units its graphics are set up in.
     private (int Width, int Height) RealSize()
     {
         if (_graphics.IsFullScreen && RealWindowSize.TryFromX11(Window.Handle, out var width, out var height))
             return (width, height);
-        if (Sdl.TryGetDrawableSize(Window.Handle, out width, out height))
-            return (width, height);
-        return (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+        var client = Window.ClientBounds;
+        return (client.Width, client.Height);
     }
 
     private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);

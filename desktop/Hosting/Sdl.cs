@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
-/// The few things we ask of the SDL library MonoGame has loaded, under the file name each system gives
+/// The two things we ask of the SDL library MonoGame has loaded, under the file name each system gives
 /// it. Where SDL cannot be reached each answer says so, and the caller does without.
 /// </summary>
 internal static class Sdl
@@ -52,24 +52,6 @@ internal static class Sdl
         }
     }
 
-    /// <summary>The window's drawable size in pixels as SDL has it; false where SDL cannot be asked.</summary>
-    public static bool TryGetDrawableSize(IntPtr window, out int width, out int height)
-    {
-        width = height = 0;
-        if (_unreachable || window == IntPtr.Zero)
-            return false;
-        try
-        {
-            SDL_GL_GetDrawableSize(window, out width, out height);
-            return width > 0 && height > 0;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unreachable = true;
-            return false;
-        }
-    }
-
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != Library)
@@ -85,7 +67,4 @@ internal static class Sdl
 
     [DllImport(Library)]
     private static extern IntPtr SDL_GetCurrentVideoDriver();
-
-    [DllImport(Library)]
-    private static extern void SDL_GL_GetDrawableSize(IntPtr window, out int width, out int height);
 }
