@@ -6,11 +6,12 @@ using Brasswick.Game.Tools;
 namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
-/// A child playing the menu, the story and the wash bay with the robot's hands. A tidy child taps the
-/// middle of what pulses and rubs each tool steadily over its place; a clumsy one taps a little off
-/// centre and twice, grabs each tool while it is still sliding in, and rubs in wobbly bouts: stopping,
-/// wandering off the place and back, lifting the finger too early and picking the tool up again. The clumsiness comes from a seeded chance, so a
-/// clumsy run is the same every time.
+/// A child playing the menu, the story, the wash bay and the repair shop with the robot's hands. A tidy
+/// child taps the middle of what pulses, rubs each tool steadily over its place and carries each part
+/// straight to where it goes; a clumsy one taps a little off centre and twice, grabs each tool while it
+/// is still sliding in, rubs in wobbly bouts (stopping, wandering off the place and back, lifting the
+/// finger too early and picking the tool up again) and lets a part go on the way before carrying it
+/// there. The clumsiness comes from a seeded chance, so a clumsy run is the same every time.
 /// </summary>
 public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
 {
@@ -74,6 +75,69 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
     /// <summary>Next, from the wash bay: the repair shop is asked for.</summary>
     public void GoOnFromWash() => Tap("Next_button");
 
+    /// <summary>Mends the tank in the repair shop, start to end, and stops where the Next button is up.</summary>
+    public void PlayRepair()
+    {
+        robot.WaitForScene(3, seconds: 1);
+        robot.WaitUntilPulsing("joint", seconds: 4);
+        Fit("joint", "Rect");
+
+        // The machines: one press each, and each works a while before the button pulses again.
+        robot.WaitUntilPulsing("Button1", seconds: 1);
+        Tap("Button1");
+        robot.WaitUntilPulsing("Button1", seconds: 15);
+        Tap("Button1");
+
+        // The worn tyres roll away one after the other, and come back new to be put on.
+        robot.WaitUntil("the arrow over the back tyre", () => robot.See("Arrow2").Alpha() == 1, seconds: 12);
+        Tap("Tyre1");
+        robot.WaitUntil("the arrow over the front tyre", () => robot.See("Arrow3").Alpha() == 1, seconds: 3);
+        Tap("Tyre4");
+        robot.WaitUntilPulsing("Tyre1", seconds: 5);
+        Fit("Tyre1", "Rect1");
+        robot.WaitUntilPulsing("Tyre4", seconds: 4);
+        Fit("Tyre4", "Rect1");
+
+        robot.WaitUntilPulsing("Button2", seconds: 1);
+        Fetch("Button2", "Tightener");
+        Fit("Tightener", "Rect1");
+        robot.WaitUntilPulsing("Button3", seconds: 14);
+        Fetch("Button3", "Hammer");
+        Fit("Hammer", "Rect1");
+
+        robot.WaitUntilPulsing("Next_button", seconds: 16);
+    }
+
+    /// <summary>Next, from the repair shop: the engine bay is asked for.</summary>
+    public void GoOnFromRepair() => Tap("Next_button");
+
+    /// <summary>
+    /// Picks the part up and carries it into its zone, where it drops into place, and lets go. A clumsy
+    /// child first lifts it the wrong way and lets go (it goes back and pulses again), then picks it up again.
+    /// </summary>
+    public void Fit(string part, string zone)
+    {
+        bool Fitted() => !robot.See(part).HasComponent<DDrag>();
+        var target = robot.MiddleOf(zone);
+        if (clumsy)
+        {
+            robot.PickUp(part, Off(part, share: 0.2f));
+            var from = robot.See(part).Position;
+            robot.CarryTo(new Vector2(from.X + Spread(0.3f), from.Y + 0.6f), 0.3f);
+            robot.LetGo();
+            robot.Wait(0.3f);
+            robot.PickUp(part, Off(part, share: 0.2f));
+        }
+        else
+        {
+            robot.PickUp(part);
+        }
+        robot.CarryTo(target, clumsy ? 0.6f : 0.3f);
+        if (!Fitted())
+            throw new RobotException($"Carried '{part}' into '{zone}' and it was not put in place.{Environment.NewLine}{robot.Describe(part)}");
+        robot.LetGo();
+    }
+
     /// <summary>Back, from the wash bay to the story, and Home from there to the menu.</summary>
     public void GoBackToMenu()
     {
@@ -113,13 +177,20 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
             robot.Tap(name);
             return;
         }
-        // Off the middle, but on what shows of it: a button coming in may still be half below the edge.
+        // Off the middle, but on what shows of it: a button coming in may still be half below the edge,
+        // and a button in front may hide part of a tyre.
         var view = robot.Engine.View.WorldBounds;
         var edge = new Vector2(0.05f);
-        var at = Vector2.Clamp(robot.MiddleOf(name) + Off(name, share: 0.25f), view.Min + edge, view.Max - edge);
+        var middle = robot.MiddleOf(name);
+        var at = Vector2.Clamp(middle + Off(name, share: 0.25f), view.Min + edge, view.Max - edge);
+        if (!robot.TakesPressAt(name, at))
+            at = Vector2.Lerp(at, middle, 0.8f);
+        // The second tap lands on the same spot of the glass, even if the first one took the child to a scene seen by another camera.
+        var glass = robot.Engine.WorldToScreen(at);
         robot.TapAt(at);
         robot.Wait(0.1f);
-        robot.TapAt(at);
+        var again = robot.Engine.ScreenToWorld(new Vector3(glass, 0));
+        robot.TapAt(new Vector2(again.X, again.Y));
     }
 
     /// <summary>Picks the tool up, rubs it over the place until <paramref name="done"/> or until the tool is taken away, and lets go.</summary>

@@ -57,18 +57,28 @@ public sealed class Robot(HeadlessHost host, bool recordsTouches = true)
 
     /// <summary>Where the object's picture is drawn; an object that draws nothing is a failure.</summary>
     public Bounds PictureOf(string name) =>
-        See(name).GetComponent<Renderer>()?.WorldBounds ?? throw new RobotException($"'{name}' draws nothing to look at.{Environment.NewLine}{Describe(name)}");
+        Picture(See(name))?.WorldBounds ?? throw new RobotException($"'{name}' draws nothing to look at.{Environment.NewLine}{Describe(name)}");
 
     public Vector2 MiddleOf(string name) => PictureOf(name).Center;
 
     /// <summary>Drawn, with the middle of its picture inside the view: a child can touch it (it may still be moving).</summary>
     public bool IsOnScreen(string name) =>
-        Engine.Find(name) is { } seen && seen.GetComponent<Renderer>() is { IsVisible: true } picture
+        Engine.Find(name) is { } seen && Picture(seen) is { IsVisible: true } picture
         && Engine.View.WorldBounds.Contains(picture.WorldBounds.Center);
 
     /// <summary>A press at <paramref name="world"/> would land on the object (its collider covers the point).</summary>
     public bool Covers(string name, Vector2 world) =>
         Engine.Find(name)?.GetComponent<Collider>() is { } collider && collider.OverlapsPoint(world);
+
+    /// <summary>A press at <paramref name="world"/> would go to the object: no collider drawn above it covers the point there.</summary>
+    public bool TakesPressAt(string name, Vector2 world)
+    {
+        var target = Engine.Find(name)?.GetComponent<Collider>();
+        if (target is not { IsLive: true } || !target.OverlapsPoint(world))
+            return false;
+        return !Engine.AllObjects.Any(other => other != target.Object && other.GetComponent<Collider>() is { IsLive: true } collider
+            && collider.DrawOrder > target.DrawOrder && collider.OverlapsPoint(world));
+    }
 
     /// <summary>Its size is being tweened: it swells and shrinks to invite a touch.</summary>
     public bool IsPulsing(string name) => Engine.Find(name) is { } seen && seen.IsTweening(TweenKind.ScaleTo);
@@ -250,6 +260,10 @@ public sealed class Robot(HeadlessHost host, bool recordsTouches = true)
     }
 
     private static Vector2 Flat(Vector3 value) => new(value.X, value.Y);
+
+    /// <summary>What a child sees of the object: its own picture, or the first of its children's (a tyre is drawn by a child).</summary>
+    private static Renderer? Picture(SceneObject seen) =>
+        seen.GetComponent<Renderer>() ?? seen.Children.Select(child => child.GetComponent<Renderer>()).FirstOrDefault(picture => picture is not null);
 
     private static string Show(Vector2 point) => FormattableString.Invariant($"({point.X:0.###}, {point.Y:0.###})");
 

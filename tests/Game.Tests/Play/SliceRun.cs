@@ -34,14 +34,16 @@ public sealed class SliceRun : IDisposable
         Seconds.Note();
     }
 
-    /// <summary>Menu, story, the whole wash, and Next.</summary>
-    public void PlayToTheRepairShop(Child child)
+    /// <summary>Menu, story, the whole wash, Next, the whole repair shop, and Next.</summary>
+    public void PlayToTheEngineBay(Child child)
     {
         ArgumentNullException.ThrowIfNull(child);
         child.PlayMenu();
         child.PlayStory();
         child.PlayWash();
         child.GoOnFromWash();
+        child.PlayRepair();
+        child.GoOnFromRepair();
         Robot.Step();
     }
 

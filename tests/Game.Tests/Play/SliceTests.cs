@@ -2,10 +2,10 @@ using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Play;
 
-/// <summary>The game as it stands, played from the menu to the wash bay's Next by a robot child, ads and all.</summary>
+/// <summary>The game as it stands, played from the menu to the repair shop's Next by a robot child, ads and all.</summary>
 public sealed class SliceTests
 {
-    /// <summary>What a child notices on the way: the scenes, the bay's flags as each task is done, its star sounds, the ad.</summary>
+    /// <summary>What a child notices on the way: the scenes, the workshops' flags as each task is done, their star sounds, the ad.</summary>
     public static readonly string[] Steps =
     [
         "scene 0", "scene 1", "scene 2", "ad",
@@ -14,26 +14,30 @@ public sealed class SliceTests
         "check8 on", "check7 on", "check6 on", "stars", // three scrub areas, and the brush goes
         "stars", // the tank is covered in foam
         "check7 off", "stars", // the foam is rinsed off
-        "repair shop asked for",
+        "scene 3", "check1 off", "check2 off", "check3 off", "check4 off", "check5 off", "check6 off", "check8 off", // the shop clears the bay's flags
+        "check8 on", // the first machine has been and gone
+        "stars", // the tightener has wound both hubs
+        "stars", // the hammer has knocked them home: the tank is mended
+        "engine bay asked for",
     ];
 
     [Fact]
-    public void A_child_plays_from_the_menu_through_the_story_and_the_wash_to_the_repair_shop_and_the_tune_plays_on()
+    public void A_child_plays_from_the_menu_through_the_story_the_wash_and_the_repair_shop_to_the_engine_bay_and_the_tune_plays_on()
     {
         using var run = new SliceRun();
-        run.PlayToTheRepairShop(new Child(run.Robot));
+        run.PlayToTheEngineBay(new Child(run.Robot));
 
-        Assert.Equal(Steps, RepairShopAsStep(run.Watch.Steps));
+        Assert.Equal(Steps, EngineBayAsStep(run.Watch.Steps));
         Assert.Empty(run.Watch.MusicFaults);
         Assert.Equal(0, run.Host.Log.WarningCount);
-        Assert.All(run.Host.Log.Lines.Where(line => line.Level == LogLevel.Error), line => Assert.StartsWith("Scene 3 was not loaded", line.Text, StringComparison.Ordinal));
+        Assert.All(run.Host.Log.Lines.Where(line => line.Level == LogLevel.Error), line => Assert.StartsWith("Scene 4 was not loaded", line.Text, StringComparison.Ordinal));
         AssertInOrder(
             [
                 "HandleAdLoaded event received", // the menu's ads arrive
                 "Aeroplane drops gola", "Mines", "Tank reaches the fuse", // the story
                 "HandleAdOpened event received", "HandleAdClosed event received", // the wash bay's interstitial
                 "rect7", "rect3", "rect1", // the soap over the turret, the barrel and the rear
-                "Scene 3 was not loaded",
+                "Scene 4 was not loaded",
             ],
             run.Host.Log.Lines.Select(line => line.Text).ToList());
     }
@@ -42,9 +46,9 @@ public sealed class SliceTests
     public void With_ad_networks_that_never_answer_the_same_steps_come_without_the_ad()
     {
         using var run = new SliceRun(adsAnswer: false);
-        run.PlayToTheRepairShop(new Child(run.Robot));
+        run.PlayToTheEngineBay(new Child(run.Robot));
 
-        Assert.Equal(Steps.Where(step => step != "ad"), RepairShopAsStep(run.Watch.Steps));
+        Assert.Equal(Steps.Where(step => step != "ad"), EngineBayAsStep(run.Watch.Steps));
         Assert.Empty(run.Watch.MusicFaults);
     }
 
@@ -64,9 +68,9 @@ public sealed class SliceTests
         Assert.Single(run.Host.Engine.FindAll("Music"));
     }
 
-    /// <summary>Once the repair shop exists, its arrival stands for the ask.</summary>
-    public static IEnumerable<string> RepairShopAsStep(IEnumerable<string> steps) =>
-        steps.Select(step => step == "scene 3" ? "repair shop asked for" : step);
+    /// <summary>Once the engine bay exists, its arrival stands for the ask.</summary>
+    public static IEnumerable<string> EngineBayAsStep(IEnumerable<string> steps) =>
+        steps.Select(step => step == "scene 4" ? "engine bay asked for" : step);
 
     /// <summary>Each expected line appears, each after the one before (the first line that starts with it).</summary>
     private static void AssertInOrder(IReadOnlyList<string> expected, IReadOnlyList<string> lines)

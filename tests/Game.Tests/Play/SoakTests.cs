@@ -30,7 +30,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     private const long SecondHalfSlack = 64 << 10;
 
     [SoakFact]
-    public void An_hour_of_rounds_from_the_menu_to_the_wash_bay_and_back_piles_nothing_up()
+    public void An_hour_of_rounds_from_the_menu_to_the_repair_shop_and_back_piles_nothing_up()
     {
         var clock = Stopwatch.StartNew();
         using var host = BrasswickGame.CreateHeadless();
@@ -46,8 +46,11 @@ public sealed class SoakTests(ITestOutputHelper output)
             child.PlayStory();
             child.PlayWash();
             child.GoOnFromWash();
-            robot.Step();
-            Assert.Equal(2, host.Engine.Scenes.CurrentIndex);
+            robot.WaitForScene(3, seconds: 1);
+            // From the repair shop Back leads to the wash bay, and from there the child goes home.
+            robot.WaitUntil("the shop's Back button up", () => !robot.See("Back_button").IsTweening(TweenKind.Move), seconds: 3);
+            child.Tap("Back_button");
+            robot.WaitForScene(2, seconds: 1);
             child.GoBackToMenu();
 
             rows.Add((host.Engine.Time.Now, Figures.Of(host), host.Log.Lines.Count));
@@ -65,7 +68,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         // Most of that is the debug log filling up to its cap in the first rounds; from half-way on the heap stands still.
         Assert.InRange(last.Memory - rows[rows.Count / 2].Figures.Memory, long.MinValue, SecondHalfSlack);
         Assert.Equal(first with { Memory = 0 }, last with { Memory = 0 });
-        Assert.Equal(rows.Count, host.Log.ErrorCount); // each round's Next asks for the repair shop that is not there yet
+        Assert.Equal(0, host.Log.ErrorCount);
         Assert.Equal(0, host.Log.WarningCount);
     }
 

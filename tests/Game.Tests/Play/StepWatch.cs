@@ -8,8 +8,8 @@ namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
 /// Writes down, in order, the steps of a run a child would notice: each scene arriving, each game flag
-/// turning on or off, each star sound (the bay's "well done"), each full-screen ad, and the ask for the
-/// repair shop. A step skipped or done twice shows as a different list. It also checks, at every scene,
+/// turning on or off, each star sound (the workshops' "well done"), each full-screen ad, and the ask for
+/// the engine bay. A step skipped or done twice shows as a different list. It also checks, at every scene,
 /// that the tune is the same object as at the start and still playing.
 /// </summary>
 public sealed class StepWatch : IDisposable
@@ -90,8 +90,8 @@ public sealed class StepWatch : IDisposable
 
     private void LineWritten(Platform.Logging.LogLine line)
     {
-        if (line.Text.StartsWith("Scene 3 was not loaded", StringComparison.Ordinal))
-            _steps.Add("repair shop asked for");
+        if (line.Text.StartsWith("Scene 4 was not loaded", StringComparison.Ordinal))
+            _steps.Add("engine bay asked for");
     }
 
     private bool[] Flags()
