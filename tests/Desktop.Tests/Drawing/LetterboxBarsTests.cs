@@ -3,9 +3,9 @@ using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Tests.Art;
 using Brasswick.Game.Shell;
+using Bounds = Brasswick.Platform.Rendering.Bounds;
 using Point = Microsoft.Xna.Framework.Point;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;
-using Bounds = Brasswick.Platform.Rendering.Bounds;
 
 namespace Brasswick.Desktop.Tests.Drawing;
 
