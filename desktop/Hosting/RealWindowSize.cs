@@ -26,12 +26,17 @@ internal static class RealWindowSize
     private static readonly byte[] WmInfo = new byte[128];
     private static readonly byte[] Attributes = new byte[256];
     private static bool _unreachable;
+    private static bool? _onX11;
 
     /// <summary>The window's size in pixels as the X server has it; false where that cannot be asked (not X11, no libX11).</summary>
     public static bool TryFromX11(IntPtr sdlWindow, out int width, out int height)
     {
         width = height = 0;
-        if (_unreachable || sdlWindow == IntPtr.Zero || !OperatingSystem.IsLinux() || Sdl.CurrentVideoDriver() != "x11")
+        if (_unreachable || sdlWindow == IntPtr.Zero || !OperatingSystem.IsLinux())
+            return false;
+        // Asked once the window exists: SDL's video driver does not change while the game runs.
+        _onX11 ??= Sdl.CurrentVideoDriver() == "x11";
+        if (_onX11 == false)
             return false;
         try
         {
