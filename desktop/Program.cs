@@ -31,11 +31,11 @@ try
     var contentRoot = command.Content ?? BrasswickGame.ContentRoot;
     var catalogue = GameScenes.Catalogue(contentRoot);
     var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
-    // The look at the content runs beside loading the first scene; its answer is waited for before any window is made.
+    // The look at the content runs beside loading the first scene and making the window; its answer is waited for before the window shows.
     var contentCheck = Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
-        var report = ContentCheck.Run(catalogue, componentTypes);
+        var report = ContentCheck.Run(catalogue, componentTypes, command.Scene ?? 0);
         return (Report: report, Took: clock.Elapsed);
     });
 
@@ -47,28 +47,11 @@ try
     chosen.StoreHost = settings.StoreHost;
     chosen.ParentalGate = settings.ParentalGate;
     engine.Scenes.LoadNow(command.Scene ?? 0);
-    var (content, took) = contentCheck.GetAwaiter().GetResult();
-    log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
-    // A broken later scene is the player's to reach: the game plays up to it, and its load says the same again there.
-    foreach (var scene in content.BrokenScenes)
-        log.Warning($"A scene will not load: {scene}");
-    if (content.Problems.Count > 0)
-    {
-        foreach (var broken in content.Problems)
-            log.Error($"Broken content in {contentRoot}: {broken}");
-        var more = content.Problems.Count == 1 ? "" : $" (and {content.Problems.Count - 1} more, listed in the log)";
-        Console.Error.WriteLine($"brasswick: the game cannot start: {content.Problems[0]}{more}");
-        return 1;
-    }
-    if (NoDisplay.Missing(DesktopEnvironment.Current) is { } noDisplay)
-    {
-        Console.Error.WriteLine(NoDisplay.Message(noDisplay));
-        return 1;
-    }
+    var noDisplay = NoDisplay.Missing(DesktopEnvironment.Current);
 
     var artCache = Path.Combine(folders.Cache, "art");
     // With an empty cache the SVG library's first use costs a good part of a second: pay it beside opening the window.
-    if (IsEmptyFolder(artCache))
+    if (noDisplay is null && IsEmptyFolder(artCache))
         _ = Task.Run(SvgRasterizer.WarmUp);
     var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning));
     var services = new DesktopServices(folders, device, settingsFile, settings, artStore, log);
@@ -83,14 +66,48 @@ try
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
     };
-    using var window = new BrasswickWindow(engine, services, options);
+    // The window is made beside the look at the content: it is shown only once it runs, so a broken
+    // install still stops before anything appears. What stops it from being made is told after the content.
+    BrasswickWindow? made = null;
+    Exception? notMade = null;
+    if (noDisplay is null)
+    {
+        try
+        {
+            made = new BrasswickWindow(engine, services, options);
+        }
+        catch (Exception failure) when (NoDisplay.Explains(failure))
+        {
+            notMade = failure;
+        }
+    }
+    using var window = made;
+
+    var (content, took) = contentCheck.GetAwaiter().GetResult();
+    log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
+    // A broken later scene is the player's to reach: the game plays up to it, and its load says the same again there.
+    foreach (var scene in content.BrokenScenes)
+        log.Warning($"A scene will not load: {scene}");
+    if (content.Problems.Count > 0)
+    {
+        foreach (var broken in content.Problems)
+            log.Error($"Broken content in {contentRoot}: {broken}");
+        var more = content.Problems.Count == 1 ? "" : $" (and {content.Problems.Count - 1} more, listed in the log)";
+        Console.Error.WriteLine($"brasswick: the game cannot start: {content.Problems[0]}{more}");
+        return 1;
+    }
+    if (noDisplay is not null || notMade is not null)
+    {
+        Console.Error.WriteLine(NoDisplay.Message(noDisplay ?? notMade!.Message));
+        return 1;
+    }
     // Made, the window has its SDL driver, but it is shown only once it runs.
     if (NoDisplay.OffScreen(Sdl.CurrentVideoDriver(), DesktopEnvironment.Current) is { } offScreen)
     {
         Console.Error.WriteLine(NoDisplay.Message(offScreen));
         return 1;
     }
-    window.Run();
+    window!.Run();
     return 0;
 }
 catch (SceneFileException broken)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.RegularExpressions;
 using System.Xml;
 using Brasswick.Platform.Logging;
@@ -20,6 +21,8 @@ internal static partial class SvgGuard
 
     /// <summary>The game's busiest picture has a few hundred elements.</summary>
     public const int MaxElements = 20_000;
+
+    private static readonly SearchValues<string> Markers = SearchValues.Create(["url(", "@import"], StringComparison.OrdinalIgnoreCase);
 
     private static readonly XmlReaderSettings Flat = new()
     {
@@ -86,6 +89,9 @@ internal static partial class SvgGuard
     /// <summary>CSS in a style sheet or attribute: every url(…) must be the picture's own, and nothing is imported.</summary>
     private static void CheckStyle(string file, string css, string where)
     {
+        // Most values are path data: they are passed over at the speed of a search for the two markers.
+        if (css.AsSpan().IndexOfAny(Markers) < 0)
+            return;
         if (css.Contains("@import", StringComparison.OrdinalIgnoreCase))
             throw new ArtLoadException(file, $"imports a style sheet in {where}, which a picture must hold itself");
         foreach (Match url in Url().Matches(css))

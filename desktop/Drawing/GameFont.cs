@@ -1,3 +1,4 @@
+using Brasswick.Platform.Content;
 using FontStashSharp;
 
 namespace Brasswick.Desktop.Drawing;
@@ -20,7 +21,7 @@ internal static class GameFont
     {
         // The font reader trusts its file as far as reading memory that is not there: a damaged font is
         // turned away here, whole, before it could take the game down with it.
-        if (TrueTypeFile.Problem(System.IO.File.ReadAllBytes(path)) is { } problem)
+        if (TrueTypeFile.Problem(RegularFile.ReadAllBytes(path)) is { } problem)
             return problem;
         try
         {
@@ -36,7 +37,7 @@ internal static class GameFont
     private static FontSystem Read(string path)
     {
         var fonts = new FontSystem();
-        fonts.AddFont(System.IO.File.ReadAllBytes(path));
+        fonts.AddFont(RegularFile.ReadAllBytes(path));
         return fonts;
     }
 }

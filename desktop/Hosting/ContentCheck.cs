@@ -1,6 +1,6 @@
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
-using Brasswick.Desktop.Sound;
+using Brasswick.Platform.Audio;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Rendering;
 using Brasswick.Platform.Scenes;
@@ -21,54 +21,57 @@ internal static class ContentCheck
     /// <summary>What was looked at, each problem as one line naming its file relative to the content folder, and the scene files that will not load.</summary>
     public sealed record Report(int SceneFiles, int Pictures, int Sounds, IReadOnlyList<string> Problems, IReadOnlyList<string> BrokenScenes);
 
-    public static Report Run(SceneCatalogue catalogue, ComponentTypes componentTypes)
+    /// <param name="startScene">The scene the program loads itself meanwhile: it is read last, once that load has warmed the loader.</param>
+    public static Report Run(SceneCatalogue catalogue, ComponentTypes componentTypes, int startScene = 0)
     {
         ArgumentNullException.ThrowIfNull(catalogue);
         var root = Path.GetDirectoryName(Path.GetFullPath(catalogue.Folder)) ?? ".";
-        var problems = new List<string>();
-        var brokenScenes = new List<string>();
-        var pictures = new Named();
-        var sounds = new Named();
-        var names = new ContentNames();
-        var sceneFiles = 0;
+        var looks = new Looks(root);
+        var font = Path.Combine(root, GameFont.File);
 
-        for (var index = 0; index < catalogue.Count; index++)
+        // Each file is looked at on a worker as soon as a scene names it, while the next scene is read.
+        var scenes = new (ContentNames? Names, string? Broken)[catalogue.Count];
+        foreach (var index in Enumerable.Range(0, catalogue.Count).OrderBy(index => index == startScene))
         {
-            var file = catalogue.PathOf(index);
-            if (!File.Exists(file) && !Directory.Exists(file))
-                continue;
-            SceneContent scene;
-            try
-            {
-                scene = SceneFile.Read(file, componentTypes);
-            }
-            catch (SceneFileException broken)
-            {
-                brokenScenes.Add(broken.Message);
-                continue;
-            }
-            sceneFiles++;
-            names.Clear();
-            foreach (var component in scene.Components.OfType<INamesContent>())
-                component.NameContent(names);
-            var namedIn = Relative(root, file);
-            foreach (var (kind, _, name) in names.All)
-                (kind == ContentKind.Picture ? pictures : sounds).Add(name, namedIn);
+            scenes[index] = NamesIn(catalogue.PathOf(index), componentTypes);
+            foreach (var named in scenes[index].Names?.All ?? [])
+                looks.Start(named.Kind, named.Name);
         }
-
         // The host draws the full-screen ad's own buttons itself.
         foreach (var art in AdOverlayDrawer.Pictures)
-            pictures.Add(art, "the full-screen ad");
+            looks.Start(ContentKind.Picture, art);
+        looks.Start(font, GameFont.Problem);
 
-        foreach (var (art, namedIn) in pictures.All)
-            Note(problems, root, Path.Combine(root, "art", art + ".svg"), namedIn, PictureProblem);
-        foreach (var (clip, namedIn) in sounds.All)
-            Note(problems, root, Path.Combine(root, "sounds", clip + ".wav"), namedIn, SoundProblem);
-        Note(problems, root, Path.Combine(root, GameFont.File), "the game's texts", GameFont.Problem);
-        return new Report(sceneFiles, pictures.All.Count, sounds.All.Count, problems, brokenScenes);
+        // The problems are told in the order of the scenes that name the files, whatever order they were read in.
+        for (var index = 0; index < scenes.Length; index++)
+        {
+            foreach (var named in scenes[index].Names?.All ?? [])
+                looks.Tell(looks.FileOf(named.Kind, named.Name), Relative(root, catalogue.PathOf(index)));
+        }
+        foreach (var art in AdOverlayDrawer.Pictures)
+            looks.Tell(looks.FileOf(ContentKind.Picture, art), "the full-screen ad");
+        looks.Tell(font, "the game's texts");
+
+        return new Report(scenes.Count(scene => scene.Names is not null), looks.Pictures, looks.Sounds, looks.Problems, [.. scenes.Select(scene => scene.Broken).OfType<string>()]);
     }
 
-    private static void Note(List<string> problems, string root, string file, string namedIn, Func<string, string?> problemOf)
+    /// <summary>What the scene file's components name; nothing for a file not written yet, and the loader's error for a broken one.</summary>
+    private static (ContentNames? Names, string? Broken) NamesIn(string file, ComponentTypes componentTypes)
+    {
+        if (!File.Exists(file) && !Directory.Exists(file))
+            return (null, null);
+        try
+        {
+            return (ContentNames.Of(SceneFile.Read(file, componentTypes).Components), null);
+        }
+        catch (SceneFileException broken)
+        {
+            return (null, broken.Message);
+        }
+    }
+
+    /// <summary>What is wrong with one file, or null when it is fine.</summary>
+    private static string? ProblemOf(string file, Func<string, string?> problemOf)
     {
         string? problem;
         try
@@ -83,8 +86,7 @@ internal static class ContentCheck
         {
             problem = $"cannot be read ({failure.Message})";
         }
-        if (problem is not null)
-            problems.Add($"{Relative(root, file)} {problem} (named in {namedIn})");
+        return problem;
     }
 
     /// <summary>The guard reads the whole file, so a file cut short is caught too; then the size is read as the engine reads it.</summary>
@@ -108,12 +110,18 @@ internal static class ContentCheck
         }
     }
 
+    /// <summary>The header is all that tells whether the output plays it; the samples are not copied.</summary>
     private static string? SoundProblem(string file)
     {
         try
         {
-            WavFile.Read(file);
-            return null;
+            using var wav = RegularFile.OpenRead(file);
+            var header = WavHeader.Read(wav);
+            return header.DataLength < header.FrameBytes ? "holds no sound" : null;
+        }
+        catch (EndOfStreamException)
+        {
+            return "is cut short";
         }
         catch (InvalidDataException broken)
         {
@@ -124,17 +132,43 @@ internal static class ContentCheck
     // With / on every system, as the art and clip names are written.
     private static string Relative(string root, string file) => Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
 
-    /// <summary>Content names in the order first met, each with where it was first named.</summary>
-    private sealed class Named
+    /// <summary>The looks at the files, each started once on a worker, and the problems told once each, in the order asked.</summary>
+    private sealed class Looks(string root)
     {
-        private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Task<string?>> _started = new(StringComparer.Ordinal);
+        private readonly HashSet<string> _told = new(StringComparer.Ordinal);
 
-        public List<(string Name, string NamedIn)> All { get; } = [];
+        public int Pictures { get; private set; }
 
-        public void Add(string name, string namedIn)
+        public int Sounds { get; private set; }
+
+        public List<string> Problems { get; } = [];
+
+        public string FileOf(ContentKind kind, string name) =>
+            kind == ContentKind.Picture ? Path.Combine(root, "art", name + ".svg") : Path.Combine(root, "sounds", name + ".wav");
+
+        public void Start(ContentKind kind, string name)
         {
-            if (_seen.Add(name))
-                All.Add((name, namedIn));
+            if (!Start(FileOf(kind, name), kind == ContentKind.Picture ? PictureProblem : SoundProblem))
+                return;
+            if (kind == ContentKind.Picture)
+                Pictures++;
+            else
+                Sounds++;
+        }
+
+        public bool Start(string file, Func<string, string?> problemOf)
+        {
+            if (_started.ContainsKey(file))
+                return false;
+            _started[file] = Task.Run(() => ProblemOf(file, problemOf));
+            return true;
+        }
+
+        public void Tell(string file, string namedIn)
+        {
+            if (_told.Add(file) && _started[file].GetAwaiter().GetResult() is { } problem)
+                Problems.Add($"{Relative(root, file)} {problem} (named in {namedIn})");
         }
     }
 }
