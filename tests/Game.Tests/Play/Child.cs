@@ -6,9 +6,9 @@ using Brasswick.Game.Tools;
 namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
-/// A child playing the menu, the story, the wash bay and the repair shop with the robot's hands. A tidy
-/// child taps the middle of what pulses, rubs each tool steadily over its place and carries each part
-/// straight to where it goes; a clumsy one taps a little off centre and twice, grabs each tool while it
+/// A child playing the menu, the story, the wash bay, the repair shop and the engine bay with the
+/// robot's hands. A tidy child taps the middle of what pulses, rubs each tool steadily over its place
+/// and carries each part straight to where it goes; a clumsy one taps a little off centre and twice, grabs each tool while it
 /// is still sliding in, rubs in wobbly bouts (stopping, wandering off the place and back, lifting the
 /// finger too early and picking the tool up again) and lets a part go on the way before carrying it
 /// there. The clumsiness comes from a seeded chance, so a clumsy run is the same every time.
@@ -147,6 +147,52 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
         robot.Wait(0.5f);
         Tap("HomeButton");
         robot.WaitForScene(0, seconds: 1);
+    }
+
+    /// <summary>Mends the engine, start to end, and stops where the Next button is up.</summary>
+    public void PlayEngine()
+    {
+        robot.WaitForScene(4, seconds: 1);
+        // The bay asks the fallback network for an ad as it opens; the child closes it when one comes.
+        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
+            robot.Step();
+        if (robot.Ads.IsShowing)
+            robot.CloseAd();
+
+        robot.WaitUntilPulsing("Button1", seconds: 3);
+        Fetch("Button1", "Towel");
+        Rub("Towel", "Mud", () => robot.See("Mud").Alpha() == 0);
+
+        robot.WaitUntilPulsing("Button2", seconds: 3);
+        Fetch("Button2", "tightener");
+        Fit("tightener", "Rect1");
+
+        // The broken pipe's button pulses the picture it carries.
+        robot.WaitUntil("the broken pipe to pulse", () => robot.IsPulsing("Pipe1") && robot.IsOnScreen("BrokenPipe"), seconds: 9, watching: "Pipe1");
+        Tap("BrokenPipe");
+        robot.WaitUntilReady("correctpipe", seconds: 3);
+        Fit("correctpipe", "Rect1");
+        foreach (var nut in new[] { "Nut2", "Nut1" })
+        {
+            robot.WaitUntilReady(nut, seconds: 1);
+            Fit(nut, "Rect1");
+        }
+
+        robot.WaitUntilPulsing("Button2", seconds: 3);
+        Fetch("Button2", "tightener");
+        Fit("tightener", "Rect1");
+
+        robot.WaitUntil("the oil cap's arrow", () => robot.See("Arrow3").Alpha() == 1, seconds: 9, watching: "Arrow3");
+        Tap("OilCap");
+        robot.WaitUntilPulsing("Button3", seconds: 2);
+        Fetch("Button3", "Bottle");
+        Fit("Bottle", "Rect2");
+
+        robot.WaitUntilPulsing("Button4", seconds: 13);
+        Fetch("Button4", "Pump");
+        Fit("Pump", "Rect3");
+
+        robot.WaitUntilPulsing("Next_button", seconds: 16);
     }
 
     /// <summary>

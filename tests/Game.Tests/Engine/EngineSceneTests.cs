@@ -1,0 +1,170 @@
+using System.Numerics;
+using Brasswick.Game.Effects;
+using Brasswick.Game.Scenes.EngineBay;
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
+using Brasswick.Game.Tools;
+using Brasswick.Platform.Audio;
+using Brasswick.Platform.Particles;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Tweens;
+using Brasswick.Platform.Ui;
+
+namespace Brasswick.Game.Tests.EngineBay;
+
+/// <summary>The engine bay played through by pointer alone, as a child plays it, and its way back.</summary>
+public sealed class EngineSceneTests : IDisposable
+{
+    private static readonly string[] ToolButtons = ["Button1", "Button2", "Button3", "Button4"];
+
+    private readonly OneScene _bay = new(GameScene.Engine, adsAnswer: false);
+
+    public void Dispose() => _bay.Dispose();
+
+    private Robot Robot => _bay.Robot;
+
+    private static Vector2 XY(Vector3 at) => new(at.X, at.Y);
+
+    private Vector2 At(string name) => XY(_bay[name].Position);
+
+    private bool Enabled(string button) => _bay[button].GetComponent<Button>()!.Enabled;
+
+    private bool Sounding(string name) => _bay[name].GetComponent<SoundSource>()!.IsPlaying;
+
+    private int Order(string name) => _bay[name].GetComponent<Sprite>()!.Order;
+
+    /// <summary>The child picks the part up, carries its point to the middle of the zone, and lets go.</summary>
+    private void Fit(string part, string zone)
+    {
+        Robot.WaitUntilReady(part, seconds: 4);
+        Robot.PickUp(part);
+        Robot.CarryTo(Robot.MiddleOf(zone), 0.5f);
+        Robot.LetGo();
+    }
+
+    /// <summary>The picture lies inside the tray's, as a child sees a nut lying in it.</summary>
+    private bool InTray(string nut) => _bay.Host.Engine.Find("Tray")!.GetComponent<Sprite>()!.WorldBounds.Contains(At(nut));
+
+    [Fact]
+    public void A_child_wipes_mends_the_pipe_refits_the_nuts_pours_the_oil_fills_the_petrol_and_Next_asks_for_the_finale()
+    {
+        // The buttons come in; only the towel's pulses, the others wait dimmed.
+        Robot.WaitUntilPulsing("Button1", seconds: 2.5f);
+        Assert.False(Enabled("Button2") || Enabled("Button3") || Enabled("Button4") || Enabled("Pipe1") || Enabled("Pipe2") || Enabled("Cap2"));
+        Assert.Equal(new Vector2(-3.85f, -2.33f), At("Button4"));
+        Assert.Equal(1, _bay.Alpha("Mud"));
+
+        // The towel: rubbed over the engine until the mud is gone; its wipe stops with it.
+        Robot.Tap("Button1");
+        Robot.WaitUntilReady("Towel");
+        Robot.PickUp("Towel");
+        Robot.RubOver("Mud", () => _bay.Alpha("Mud") == 0);
+        Assert.False(_bay["Towel"].HasComponent<DDrag>());
+        Assert.False(Sounding("washSound"));
+        Robot.LetGo();
+
+        // The towel goes, the stars fly. The spanner: picked up, the tray bounces in; put on the
+        // right-hand nut, it loosens both.
+        Robot.WaitUntilPulsing("Button2", seconds: 3);
+        Assert.True(At("Towel").X > 4.8f);
+        Assert.True(_bay["Starsparticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
+        Robot.Tap("Button2");
+        Robot.WaitUntilReady("tightener");
+        Robot.PickUp("tightener");
+        Assert.Equal(1, _bay.Alpha("Arrow"));
+        Assert.True(_bay["Tray"].IsTweening(TweenKind.Move));
+        Robot.CarryTo(Robot.MiddleOf("Rect1"), 0.5f);
+        Assert.True(_bay.State.check9);
+        Assert.Equal(EngineReactions.LooseningPlace, XY(_bay["tightener"].LocalPosition));
+        Assert.Equal(0, _bay.Alpha("Arrow"));
+        Assert.True(Sounding("tightSound"));
+        Robot.LetGo();
+        Assert.Equal(EngineReactions.LooseningPlace, XY(_bay["tightener"].LocalPosition));
+
+        // Both nuts come off and lie in the tray; the spanner goes; the broken pipe pulses.
+        Robot.WaitUntil("the broken pipe to pulse", () => Robot.IsPulsing("Pipe1"), seconds: 9, watching: "Pipe1");
+        Assert.True(InTray("Nut2") && InTray("Nut1"), $"the nuts lie at {At("Nut2")} and {At("Nut1")}");
+        Assert.Equal(0, _bay["Nut2"].Rotation.Z, 3);
+        Assert.Equal(0, _bay["Nut1"].Rotation.Z, 3);
+        Assert.True(At("tightener").X < -4.8f);
+        Assert.False(Sounding("tightSound"));
+
+        // The broken pipe is tapped away and the new one dragged between the bolts.
+        Robot.Tap("BrokenPipe");
+        Robot.WaitUntilReady("correctpipe", seconds: 4);
+        Assert.True(At("Pipe1").X < -4.8f);
+        Fit("correctpipe", "Rect1");
+        Assert.Equal(new Vector2(0.1135607f, -1.888497f), XY(_bay["correctpipe"].LocalPosition));
+        Assert.Equal(EngineReactions.FittedOrder, Order("correctpipe"));
+
+        // The nuts, from the tray back onto their bolts: the right-hand one first.
+        Assert.True(_bay["Nut2"].HasComponent<ScaleBtnEffect12>());
+        Fit("Nut2", "Rect1");
+        Assert.Equal(new Vector2(1.281f, -2.018f), XY(_bay["Nut2"].LocalPosition));
+        Fit("Nut1", "Rect1");
+        Assert.Equal(new Vector2(-1.074f, -2.051f), XY(_bay["Nut1"].LocalPosition));
+        Assert.Equal(EngineReactions.FittedOrder, Order("Nut1"));
+        Assert.True(_bay.State.check10);
+
+        // The spanner again: this time it tightens them.
+        Robot.WaitUntilPulsing("Button2", seconds: 1);
+        Robot.Tap("Button2");
+        Robot.WaitUntilReady("tightener", seconds: 4);
+        Robot.PickUp("tightener");
+        Robot.CarryTo(Robot.MiddleOf("Rect1"), 0.5f);
+        Robot.LetGo();
+        Assert.Equal(EngineReactions.TighteningPlace, XY(_bay["tightener"].LocalPosition));
+        Assert.False(_bay.State.check10);
+        Robot.WaitUntil("the oil cap's arrow", () => _bay.Alpha("Arrow3") == 1, seconds: 9, watching: "Arrow3");
+        Assert.Equal(new Vector2(1.281f, -2.018f), At("Nut2"));
+        Assert.Equal(new Vector2(-1.074f, -2.051f), At("Nut1"));
+
+        // The oil: the cap comes off, the bottle is brought to the filler, tips over and pours.
+        Robot.Tap("OilCap");
+        Assert.Equal(0, _bay.Alpha("Arrow3"));
+        Robot.WaitUntilPulsing("Button3", seconds: 2);
+        Robot.Tap("Button3");
+        Robot.WaitUntilReady("Bottle", seconds: 3);
+        Robot.PickUp("Bottle");
+        Assert.Equal(1, _bay.Alpha("Arrow3"));
+        Robot.CarryTo(Robot.MiddleOf("Rect2"), 0.5f);
+        Robot.LetGo();
+        Robot.WaitUntil("the oil to pour", () => Sounding("DropsSound"), seconds: 3);
+        Assert.Equal(-90, _bay["Bottle"].Rotation.Z, 2);
+        Assert.Equal(Vector3.Zero, _bay["Cover"].LocalScale);
+        Robot.WaitUntilPulsing("Button4", seconds: 10);
+        Assert.False(Sounding("DropsSound"));
+        Assert.Equal(new Vector2(-1.342f, 1.788f), At("Cap2"));
+
+        // The petrol: the pump's nozzle to the filler, and it fills the tank.
+        Robot.Tap("Button4");
+        Robot.WaitUntilReady("Pump", seconds: 2);
+        Assert.Equal(new Vector2(3.35f, -1.1f), At("Cap1"));
+        Fit("Pump", "Rect3");
+        Robot.WaitUntil("the petrol to run", () => Sounding("PetrolSound"), seconds: 5);
+
+        // The engine starts, the buttons go and Next comes up.
+        Robot.WaitUntil("the engine to start", () => Sounding("EngineSound"), seconds: 12);
+        Assert.Equal(new Vector2(1.670847f, -1.099147f), At("Cap1"));
+        Robot.WaitUntil("Next in its place", () => !_bay["Next_button"].IsTweening(TweenKind.Move) && At("Next_button").Y > -2.7f, seconds: 5, watching: "Next_button");
+        Assert.Equal(new Vector2(4.010052f, -2.640498f), At("Next_button"));
+        Assert.All(ToolButtons, button => Assert.True(At(button).X < -9));
+        Assert.True(_bay.Host.Engine.Time.Now < 90, $"the bay took {_bay.Host.Engine.Time.Now} s");
+        Assert.DoesNotContain(_bay.Host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
+
+        Robot.Tap("Next_button");
+        _bay.Host.Step();
+        // The finale arrives with its own issue; until then the attempt is what shows.
+        Assert.True(_bay.Host.Engine.Scenes.CurrentIndex == 5 || _bay.Host.Log.Lines.Any(line => line.Text.StartsWith("Scene 5 was not loaded", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Back_leads_to_the_repair_shop()
+    {
+        _bay.Host.RunUntil(() => !_bay["Back_button"].IsTweening(TweenKind.Move), seconds: 3, "the Back button");
+        Assert.Equal(new Vector2(-2.27f, -2.640498f), At("Back_button"));
+        Robot.Tap("Back_button");
+        _bay.Host.Step();
+        Assert.True(_bay.Host.Engine.Scenes.CurrentIndex == 3 || _bay.Host.Log.Lines.Any(line => line.Text.StartsWith("Scene 3 was not loaded", StringComparison.Ordinal)));
+    }
+}
