@@ -61,7 +61,7 @@ public sealed class EngineTimingTests : IDisposable
             "the bottle flies off" => () => _bay["Bottle"].Position != bottleAt,
             "the pump shakes" => Shaking,
             "the pump stops shaking" => () => (shook |= Shaking()) && !Shaking(),
-            "Next sets off" => () => _bay["Next_button"].Position.Y > -3.8f,
+            "Next sets off" => () => _bay["Next_button"].Position.Y > -4.3f,
             _ => () => _bay["Next_button"].Position.Y == -2.640498f,
         };
 

@@ -43,6 +43,7 @@ public sealed class Monkey : IDisposable
     private long _sceneChangedAt = -1;
     private double _enteredAt;
     private int _scene = -1;
+    private double _adSeenAt = double.NegativeInfinity;
 
     public Monkey(int seed)
     {
@@ -282,11 +283,14 @@ public sealed class Monkey : IDisposable
     /// <summary>
     /// When the child has stayed in one scene for <see cref="StuckSeconds"/>, or has not seen a built
     /// scene for <see cref="ForgottenSeconds"/>, starts the scene seen longest ago, so that every scene
-    /// gets played; never with a finger or an ad up.
+    /// gets played; never with a finger or an ad up, nor while the networks still load the next ad after
+    /// one has closed: a child takes far longer than that to reach the next scene that asks for one.
     /// </summary>
     private void StartForgottenScene()
     {
-        if (Ads.IsShowing || Host.Input.IsPressed)
+        var networks = AdNetworks.For(Engine);
+        var reload = Math.Max(networks.Primary.Settings.LoadSeconds, networks.Fallback.Settings.LoadSeconds);
+        if (Ads.IsShowing || Host.Input.IsPressed || Engine.Time.RealNow < _adSeenAt + reload)
             return;
         var now = Engine.Time.Now;
         var forgotten = _scenes.MinBy(scene => _lastSeen.GetValueOrDefault(scene, double.MinValue));
@@ -304,6 +308,8 @@ public sealed class Monkey : IDisposable
         {
             Host.Step();
             _steps++;
+            if (Ads.IsShowing)
+                _adSeenAt = Engine.Time.RealNow;
             if (NoteScene())
             {
                 ScenesReached++;
