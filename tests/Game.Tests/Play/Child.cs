@@ -195,6 +195,9 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
         robot.WaitUntilPulsing("Next_button", seconds: 16);
     }
 
+    /// <summary>Next, from the engine bay: the finale comes.</summary>
+    public void GoOnFromEngine() => Tap("Next_button");
+
     /// <summary>
     /// Taps the tool's button and waits for the tool. A clumsy child grabs the tool as soon as it shows,
     /// while it is still sliding in, holds on until it has arrived, and lets go.

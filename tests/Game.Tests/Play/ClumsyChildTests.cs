@@ -12,12 +12,12 @@ public sealed class ClumsyChildTests
     public void Wobbly_drags_stops_wandering_early_lifts_and_off_centre_double_taps_still_finish_each_step_once(int seed)
     {
         using var run = new SliceRun();
-        run.PlayToTheEngineBay(new Child(run.Robot, clumsy: true, seed));
+        run.PlayToTheFinale(new Child(run.Robot, clumsy: true, seed));
 
-        Assert.Equal(SliceTests.Steps, SliceTests.EngineBayAsStep(run.Watch.Steps));
+        Assert.Equal(SliceTests.Steps, run.Watch.Steps);
         Assert.Empty(run.Watch.MusicFaults);
         Assert.Equal(0, run.Host.Log.WarningCount);
-        Assert.Equal(1, run.Host.Log.ErrorCount); // the engine bay that is not there yet
+        Assert.Equal(0, run.Host.Log.ErrorCount);
 
         // The hands were clumsy: taps twice over and tools picked up again after an early lift.
         var presses = run.Robot.Inputs.Touches.Count(touch => touch.Touch == Touch.Down);

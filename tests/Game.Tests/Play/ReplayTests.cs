@@ -11,7 +11,7 @@ public sealed class ReplayTests
         IReadOnlyList<string> steps;
         using (var run = new SliceRun())
         {
-            run.PlayToTheEngineBay(new Child(run.Robot, clumsy: true));
+            run.PlayToTheFinale(new Child(run.Robot, clumsy: true));
             (touches, played, steps) = (run.Robot.Inputs, run.Seconds.Hashes, run.Watch.Steps);
         }
 

@@ -34,8 +34,8 @@ public sealed class SliceRun : IDisposable
         Seconds.Note();
     }
 
-    /// <summary>Menu, story, the whole wash, Next, the whole repair shop, and Next.</summary>
-    public void PlayToTheEngineBay(Child child)
+    /// <summary>Menu, story, the whole wash, Next, the whole repair shop, Next, the whole engine bay, and Next.</summary>
+    public void PlayToTheFinale(Child child)
     {
         ArgumentNullException.ThrowIfNull(child);
         child.PlayMenu();
@@ -44,6 +44,8 @@ public sealed class SliceRun : IDisposable
         child.GoOnFromWash();
         child.PlayRepair();
         child.GoOnFromRepair();
+        child.PlayEngine();
+        child.GoOnFromEngine();
         Robot.Step();
     }
 

@@ -2,7 +2,7 @@ using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Play;
 
-/// <summary>The game as it stands, played from the menu to the repair shop's Next by a robot child, ads and all.</summary>
+/// <summary>The game played from the menu to the finale by a robot child, ads and all.</summary>
 public sealed class SliceTests
 {
     /// <summary>What a child notices on the way: the scenes, the workshops' flags as each task is done, their star sounds, the ad.</summary>
@@ -18,26 +18,32 @@ public sealed class SliceTests
         "check8 on", // the first machine has been and gone
         "stars", // the tightener has wound both hubs
         "stars", // the hammer has knocked them home: the tank is mended
-        "engine bay asked for",
+        "scene 4", "check8 off", "ad", // the engine bay clears the shop's flag and asks for an ad
+        "stars", // the mud is wiped off the engine
+        "check9 on", "stars", "stars", // the spanner loosens one nut and the other
+        "stars", "check10 on", // the new pipe and both nuts are in, and the spanner is called again
+        "check10 off", "stars", "stars", // it tightens one nut and the other
+        "stars", // the oil is in
+        "stars", // the petrol is in and the engine starts
+        "scene 5", "ad",
     ];
 
     [Fact]
-    public void A_child_plays_from_the_menu_through_the_story_the_wash_and_the_repair_shop_to_the_engine_bay_and_the_tune_plays_on()
+    public void A_child_plays_from_the_menu_through_the_story_the_wash_the_repair_shop_and_the_engine_bay_to_the_finale_and_the_tune_plays_on()
     {
         using var run = new SliceRun();
-        run.PlayToTheEngineBay(new Child(run.Robot));
+        run.PlayToTheFinale(new Child(run.Robot));
 
-        Assert.Equal(Steps, EngineBayAsStep(run.Watch.Steps));
+        Assert.Equal(Steps, run.Watch.Steps);
         Assert.Empty(run.Watch.MusicFaults);
         Assert.Equal(0, run.Host.Log.WarningCount);
-        Assert.All(run.Host.Log.Lines.Where(line => line.Level == LogLevel.Error), line => Assert.StartsWith("Scene 4 was not loaded", line.Text, StringComparison.Ordinal));
+        Assert.Equal(0, run.Host.Log.ErrorCount);
         AssertInOrder(
             [
                 "HandleAdLoaded event received", // the menu's ads arrive
                 "Aeroplane drops gola", "Mines", "Tank reaches the fuse", // the story
                 "HandleAdOpened event received", "HandleAdClosed event received", // the wash bay's interstitial
                 "rect7", "rect3", "rect1", // the soap over the turret, the barrel and the rear
-                "Scene 4 was not loaded",
             ],
             run.Host.Log.Lines.Select(line => line.Text).ToList());
     }
@@ -46,9 +52,9 @@ public sealed class SliceTests
     public void With_ad_networks_that_never_answer_the_same_steps_come_without_the_ad()
     {
         using var run = new SliceRun(adsAnswer: false);
-        run.PlayToTheEngineBay(new Child(run.Robot));
+        run.PlayToTheFinale(new Child(run.Robot));
 
-        Assert.Equal(Steps.Where(step => step != "ad"), EngineBayAsStep(run.Watch.Steps));
+        Assert.Equal(Steps.Where(step => step != "ad"), run.Watch.Steps);
         Assert.Empty(run.Watch.MusicFaults);
     }
 
@@ -67,10 +73,6 @@ public sealed class SliceTests
         Assert.Empty(run.Watch.MusicFaults);
         Assert.Single(run.Host.Engine.FindAll("Music"));
     }
-
-    /// <summary>Once the engine bay exists, its arrival stands for the ask.</summary>
-    public static IEnumerable<string> EngineBayAsStep(IEnumerable<string> steps) =>
-        steps.Select(step => step == "scene 4" ? "engine bay asked for" : step);
 
     /// <summary>Each expected line appears, each after the one before (the first line that starts with it).</summary>
     private static void AssertInOrder(IReadOnlyList<string> expected, IReadOnlyList<string> lines)

@@ -8,8 +8,8 @@ namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
 /// Writes down, in order, the steps of a run a child would notice: each scene arriving, each game flag
-/// turning on or off, each star sound (the workshops' "well done"), each full-screen ad, and the ask for
-/// the engine bay. A step skipped or done twice shows as a different list. It also checks, at every scene,
+/// turning on or off, each star sound (the workshops' "well done") and each full-screen ad. A step skipped
+/// or done twice shows as a different list. It also checks, at every scene,
 /// that the tune is the same object as at the start and still playing.
 /// </summary>
 public sealed class StepWatch : IDisposable
@@ -27,7 +27,6 @@ public sealed class StepWatch : IDisposable
         _engine = engine;
         _flags = Flags();
         _engine.Sounds.Started += SoundStarted;
-        _engine.Log.Written += LineWritten;
     }
 
     public IReadOnlyList<string> Steps => _steps;
@@ -55,7 +54,6 @@ public sealed class StepWatch : IDisposable
     public void Dispose()
     {
         _engine.Sounds.Started -= SoundStarted;
-        _engine.Log.Written -= LineWritten;
     }
 
     private void NoteFlags()
@@ -86,12 +84,6 @@ public sealed class StepWatch : IDisposable
         // The flags that the same moment set come first: the stars answer them.
         NoteFlags();
         _steps.Add("stars");
-    }
-
-    private void LineWritten(Platform.Logging.LogLine line)
-    {
-        if (line.Text.StartsWith("Scene 4 was not loaded", StringComparison.Ordinal))
-            _steps.Add("engine bay asked for");
     }
 
     private bool[] Flags()
