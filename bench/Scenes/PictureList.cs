@@ -52,47 +52,53 @@ internal sealed class PictureList
 
     private void CollectOne(Renderer renderer)
     {
-        if (!renderer.WorldBounds.Intersects(_visible))
+        // The transform is worked out once per renderer: it is a walk up the tree with a turn at each step.
+        var world = renderer.Object.WorldMatrix;
+        if (!renderer.LocalBounds.Transformed(world).Intersects(_visible))
             return;
         switch (renderer)
         {
             case ParticleEmitter emitter when emitter.Picture.Length > 0:
-                Particles(emitter);
+                Particles(emitter, world);
                 break;
             case UiText text when text.Text.Length > 0:
                 TextCount++;
                 break;
             case not (ParticleEmitter or UiText) when renderer.Picture.Length > 0:
-                Picture(renderer, renderer is Sprite { FlipX: true });
+                Picture(renderer, world, renderer is Sprite { FlipX: true });
                 break;
         }
     }
 
-    private void Picture(Renderer renderer, bool flipX)
+    private void Picture(Renderer renderer, Matrix3x2 world, bool flipX)
     {
         var local = renderer.LocalBounds;
-        Place(renderer.Picture, local.Center, local.Size, renderer.Object.WorldMatrix * _worldToView, flipX, renderer.Tint);
+        var colour = ViewPlacement.Premultiplied(renderer.DrawnTint);
+        if (ViewPlacement.Shows(colour))
+            Add(renderer.Picture, ViewPlacement.Of(local.Center, world * _worldToView), local.Size, flipX, colour);
     }
 
-    private void Particles(ParticleEmitter emitter)
+    private void Particles(ParticleEmitter emitter, Matrix3x2 world)
     {
-        var toView = emitter.ParticleToWorld * _worldToView;
+        var toView = (emitter.WorldSpace ? Matrix3x2.Identity : world) * _worldToView;
         var tint = emitter.Tint;
+        var placement = new ParticlePlacement(toView);
         foreach (ref readonly var particle in emitter.Particles)
         {
-            var turned = Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(particle.Position) * toView;
-            Place(emitter.Picture, Vector2.Zero, new Vector2(particle.Size), turned, flipX: false, particle.Color * tint);
+            var colour = ViewPlacement.Premultiplied(particle.Color * tint);
+            if (!ViewPlacement.Shows(colour))
+                continue;
+            var placed = placement.Of(particle);
+            Add(emitter.Picture, placed, new Vector2(particle.Size), flipX: false, colour);
             ParticleCount++;
         }
     }
 
     /// <summary>As the drawer places a picture: by the view placement of its centre, with the tint premultiplied.</summary>
-    private void Place(string art, Vector2 centre, Vector2 size, Matrix3x2 toView, bool flipX, Vector4 tint)
+    private void Add(string art, ViewPlacement placed, Vector2 size, bool flipX, Vector4 colour)
     {
-        var placed = ViewPlacement.Of(centre, toView);
         if (Count == _pictures.Length)
             Array.Resize(ref _pictures, Count * 2);
-        _pictures[Count++] = new DrawnPicture(
-            art, placed.Position, placed.Rotation, size * placed.Stretch, flipX, placed.FlipsVertically, ViewPlacement.Premultiplied(tint));
+        _pictures[Count++] = new DrawnPicture(art, placed.Position, placed.Rotation, size * placed.Stretch, flipX, placed.FlipsVertically, colour);
     }
 }

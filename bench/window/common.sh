@@ -59,12 +59,15 @@ done
 export DISPLAY=":$(head -n1 "$shown")"
 
 # one LOG CACHE COMMAND...: one run under GNU time with XDG_CACHE_HOME=CACHE; appends
-# "wall user sys peak_kib" to LOG, keeps the program's output as LOG.N.out (N counting the runs) and
-# leaves it in LOG.out too.
+# "wall user sys peak_kib" to LOG, keeps the program's output (and the game's log file) as LOG.N.out
+# (N counting the runs) and leaves it in LOG.out too.
 one() {
   local log=$1 cache=$2 n; shift 2
+  rm -rf "$XDG_STATE_HOME/Brasswick"
   XDG_CACHE_HOME=$cache /usr/bin/time -f '%e %U %S %M' -a -o "$log" "$@" >"$log.out" 2>&1 \
     || { echo "${0##*/}: failed: $*" >&2; cat "$log.out" >&2; exit 1; }
+  # The game's terminal shows only its warnings; its log file has every line, the figures it logs included.
+  cat "$XDG_STATE_HOME/Brasswick/Brasswick.log" >>"$log.out" 2>/dev/null || true
   n=$(wc -l <"$log")
   { echo "# $*"; cat "$log.out"; } >"$log.$n.out"
 }

@@ -15,7 +15,8 @@ namespace Brasswick.Desktop.Art;
 /// <remarks>
 /// An entry: "BWART\0\0\0", format version, SVG hash, density, whole size, block offset and size, length of
 /// the pixels zlib-compressed, then those. Cartoon art packs to about a tenth; inflating costs about as much
-/// as reading the raw bytes would, and zlib's checksum catches damaged pixels for free.
+/// as reading the raw bytes would, and zlib's checksum catches damaged pixels for free. Packed at zlib's
+/// fastest level: a first start writes every picture of its scene, and a tighter pack costs several times the CPU.
 /// </remarks>
 public sealed class ArtCache
 {
@@ -108,7 +109,7 @@ public sealed class ArtCache
     private static byte[] Encode(byte[] hash, float density, RasterArt raster)
     {
         using var packed = new MemoryStream();
-        using (var zlib = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true))
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
             zlib.Write(raster.Pixels);
         var entry = new byte[HeaderBytes + packed.Length];
         var at = entry.AsSpan();

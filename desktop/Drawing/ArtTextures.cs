@@ -29,21 +29,14 @@ internal sealed class ArtTextures : IDisposable
         _density = MathF.Max(MinimumDensity, pixelsPerUnit);
     }
 
-    /// <summary>Draws the named pictures on worker threads, so the first frames only upload them.</summary>
+    /// <summary>Draws the named pictures side by side on worker threads and waits for them: the first frame's.</summary>
+    public void Prepare(IEnumerable<string> names) => Parallel.ForEach(NotYetMade(names), Make);
+
+    /// <summary>Draws the named pictures on worker threads, so the frames that show them only upload them.</summary>
     public void PrepareInBackground(IEnumerable<string> names)
     {
-        var wanted = names.Distinct(StringComparer.Ordinal).ToList();
-        _ = Task.Run(() => Parallel.ForEach(wanted, name =>
-        {
-            try
-            {
-                _store.Get(name, _density);
-            }
-            catch (ArtLoadException)
-            {
-                // reported once, on the game thread, when the picture is first drawn
-            }
-        }));
+        var wanted = NotYetMade(names);
+        _ = Task.Run(() => Parallel.ForEach(wanted, Make));
     }
 
     public DrawableArt? Get(string art)
@@ -70,6 +63,21 @@ internal sealed class ArtTextures : IDisposable
         foreach (var art in _textures.Values)
             art?.Texture.Dispose();
         _textures.Clear();
+    }
+
+    private List<string> NotYetMade(IEnumerable<string> names) =>
+        names.Distinct(StringComparer.Ordinal).Where(name => !_textures.ContainsKey(name)).ToList();
+
+    private void Make(string name)
+    {
+        try
+        {
+            _store.Get(name, _density);
+        }
+        catch (ArtLoadException)
+        {
+            // reported once, on the game thread, when the picture is first drawn
+        }
     }
 
     private DrawableArt Upload(RasterArt raster)

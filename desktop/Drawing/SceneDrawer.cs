@@ -4,8 +4,8 @@ using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
 using Brasswick.Platform.Ui;
 using FontStashSharp;
-using Bounds = Brasswick.Platform.Rendering.Bounds;
 using Microsoft.Xna.Framework.Graphics;
+using Bounds = Brasswick.Platform.Rendering.Bounds;
 using XnaColor = Microsoft.Xna.Framework.Color;
 using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
@@ -30,7 +30,7 @@ internal sealed class SceneDrawer
     private readonly FontSystem? _fonts;
     private readonly DrawnArea _area;
     private readonly Action<Renderer> _collectOne;
-    private readonly List<Renderer> _frame = [];
+    private readonly List<(Renderer Renderer, Matrix3x2 World)> _frame = [];
     private int _firstSeen;
     private bool _fillsView;
     private int _width;
@@ -77,11 +77,21 @@ internal sealed class SceneDrawer
         _engine.Draw(_collectOne);
     }
 
+    /// <summary>After <see cref="Collect"/>: the pictures the frame will draw.</summary>
+    public IEnumerable<string> Pictures()
+    {
+        for (var i = _firstSeen; i < _frame.Count; i++)
+        {
+            if (_frame[i].Renderer.Picture.Length > 0)
+                yield return _frame[i].Renderer.Picture;
+        }
+    }
+
     /// <summary>Draws what <see cref="Collect"/> gathered, then the ads over it (the graphics viewport is already set to the view).</summary>
     public void Draw(AdOverlayDrawer ads)
     {
         for (var i = _firstSeen; i < _frame.Count; i++)
-            DrawOne(_frame[i]);
+            DrawOne(_frame[i].Renderer, _frame[i].World);
         if (ads.HasAnything)
         {
             Open(Batch.Blended);
@@ -95,27 +105,29 @@ internal sealed class SceneDrawer
 
     private void CollectOne(Renderer renderer)
     {
-        if (!renderer.WorldBounds.Intersects(_visible))
+        // The transform is worked out once per renderer: it is a walk up the tree with a turn at each step.
+        var world = renderer.Object.WorldMatrix;
+        if (!renderer.LocalBounds.Transformed(world).Intersects(_visible))
             return;
         // Whatever lies behind a picture that hides the whole view is never seen.
-        if (IsCover(renderer))
+        if (IsCover(renderer, world))
         {
             _firstSeen = _frame.Count;
             _fillsView = true;
         }
-        _frame.Add(renderer);
+        _frame.Add((renderer, world));
     }
 
     /// <summary>An opaque, upright picture at full strength over the whole view.</summary>
-    private bool IsCover(Renderer renderer)
+    private bool IsCover(Renderer renderer, Matrix3x2 world)
     {
-        if (!IsOpaque(renderer))
+        if (renderer is not Sprite || renderer.DrawnTint.W < 1)
             return false;
-        var world = renderer.Object.WorldMatrix;
         if (MathF.Abs(world.M12) > ExactTolerance * MathF.Abs(world.M11) || MathF.Abs(world.M21) > ExactTolerance * MathF.Abs(world.M22))
             return false;
         var covered = renderer.LocalBounds.Transformed(world);
-        return covered.Contains(_visible.Min) && covered.Contains(_visible.Max);
+        // Asked last: the picture is made only for a sprite as large as the view.
+        return covered.Contains(_visible.Min) && covered.Contains(_visible.Max) && IsOpaque(renderer);
     }
 
     private bool IsOpaque(Renderer renderer) =>
@@ -137,23 +149,23 @@ internal sealed class SceneDrawer
         _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone);
     }
 
-    private void DrawOne(Renderer renderer)
+    private void DrawOne(Renderer renderer, Matrix3x2 world)
     {
         switch (renderer)
         {
             case ParticleEmitter emitter:
-                DrawParticles(emitter);
+                DrawParticles(emitter, world);
                 break;
             case UiText text:
                 DrawText(text);
                 break;
             default:
-                DrawPicture(renderer, renderer is Sprite { FlipX: true });
+                DrawPicture(renderer, world, renderer is Sprite { FlipX: true });
                 break;
         }
     }
 
-    private void DrawPicture(Renderer renderer, bool flipX)
+    private void DrawPicture(Renderer renderer, Matrix3x2 world, bool flipX)
     {
         if (renderer.Picture.Length == 0 || _art.Get(renderer.Picture) is not { } art)
             return;
@@ -164,18 +176,14 @@ internal sealed class SceneDrawer
         var centre = new Vector2(
             local.Min.X + (offsetX + art.Width / 2f) * unitsPerPixel.X,
             local.Max.Y - (art.Offset.Y + art.Height / 2f) * unitsPerPixel.Y);
-        var toView = renderer.Object.WorldMatrix * _worldToView;
-        Place(art, centre, unitsPerPixel, toView, flipX, renderer.DrawnTint, IsOpaque(renderer));
+        var colour = ViewPlacement.Premultiplied(renderer.DrawnTint);
+        if (ViewPlacement.Shows(colour))
+            Place(art, ViewPlacement.Of(centre, world * _worldToView), unitsPerPixel, flipX, colour, IsOpaque(renderer));
     }
 
-    /// <summary>Draws the picture's block centred on a local point, turned, scaled and mirrored as the transform says.</summary>
-    private void Place(DrawableArt art, Vector2 centre, Vector2 unitsPerPixel, Matrix3x2 toView, bool flipX, Vector4 tint, bool opaque)
+    /// <summary>Draws the picture's block where its placement puts it: turned, scaled and mirrored as the transform says.</summary>
+    private void Place(DrawableArt art, ViewPlacement placed, Vector2 unitsPerPixel, bool flipX, Vector4 colour, bool opaque)
     {
-        var colour = Premultiplied(tint);
-        // Drawing a fully transparent picture would leave every pixel as it was.
-        if (colour.PackedValue == 0)
-            return;
-        var placed = ViewPlacement.Of(centre, toView);
         var effects = flipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
         if (placed.FlipsVertically)
             effects ^= SpriteEffects.FlipVertically;
@@ -195,7 +203,7 @@ internal sealed class SceneDrawer
         {
             Open(opaque ? Batch.Opaque : Batch.Blended);
         }
-        _batch.Draw(art.Texture, new XnaVector2(position.X, position.Y), null, colour, rotation,
+        _batch.Draw(art.Texture, new XnaVector2(position.X, position.Y), null, new XnaColor(colour.X, colour.Y, colour.Z, colour.W), rotation,
             new XnaVector2(art.Width / 2f, art.Height / 2f), new XnaVector2(scale.X, scale.Y), effects, 0);
     }
 
@@ -204,17 +212,21 @@ internal sealed class SceneDrawer
         && MathF.Abs(scale.X - 1) < ExactTolerance && MathF.Abs(scale.Y - 1) < ExactTolerance
         && MathF.Abs(rotation) < ExactTolerance;
 
-    private void DrawParticles(ParticleEmitter emitter)
+    private void DrawParticles(ParticleEmitter emitter, Matrix3x2 world)
     {
         if (emitter.Picture.Length == 0 || _art.Get(emitter.Picture) is not { } art)
             return;
-        var toView = emitter.ParticleToWorld * _worldToView;
+        var toView = (emitter.WorldSpace ? Matrix3x2.Identity : world) * _worldToView;
         var tint = emitter.Tint;
+        var placement = new ParticlePlacement(toView);
         foreach (ref readonly var particle in emitter.Particles)
         {
+            var colour = ViewPlacement.Premultiplied(particle.Color * tint);
+            if (!ViewPlacement.Shows(colour))
+                continue;
+            var placed = placement.Of(particle);
             var unitsPerPixel = new Vector2(particle.Size / art.FullSize.X, particle.Size / art.FullSize.Y);
-            var turned = Matrix3x2.CreateRotation(particle.Rotation * MathF.PI / 180) * Matrix3x2.CreateTranslation(particle.Position) * toView;
-            Place(art, Vector2.Zero, unitsPerPixel, turned, flipX: false, particle.Color * tint, opaque: false);
+            Place(art, placed, unitsPerPixel, flipX: false, colour, opaque: false);
         }
     }
 

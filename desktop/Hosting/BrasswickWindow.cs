@@ -80,7 +80,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
-        _art.PrepareInBackground(ScenePictures());
         _fonts = GameFont.Load(_options.ContentRoot);
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
@@ -112,6 +111,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
         if (!_letterbox.IsEmpty)
             _drawer!.Collect(_letterbox.Width, _letterbox.Height);
+        // The first frame waits only for the pictures it shows, made side by side; the rest of the
+        // scene's are made on worker threads after it, before the intro brings them in.
+        if (_framesDrawn == 0)
+            _art!.Prepare(_drawer!.Pictures());
         // A backdrop that fills the whole back buffer would only paint over the clear and the bars.
         var fillsBuffer = _letterbox is { X: 0, Y: 0 } && _letterbox.Width == device.PresentationParameters.BackBufferWidth && _letterbox.Height == presentedHeight;
         if (!fillsBuffer || !_drawer!.FillsView)
@@ -127,6 +130,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _drawer!.Draw(_adDrawer!);
         }
         _framesDrawn++;
+        if (_framesDrawn == 1)
+            _art!.PrepareInBackground(ScenePictures());
         if (_options.ScreenshotAtFrame == _framesDrawn)
             _engine.Device.CaptureScreenshot("screenshot.png");
         _services.SaveRequestedScreenshot(device);
