@@ -9,6 +9,7 @@ public enum Moment
     MenuIntro,
     StoryExplosion,
     WashDryer,
+    FinaleArrival,
 }
 
 /// <summary>
@@ -24,7 +25,7 @@ public class SceneMomentBenchmarks
     private BusyMoment _moment = null!;
     private PictureList _pictures = null!;
 
-    [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer)]
+    [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer, Moment.FinaleArrival)]
     public Moment Moment { get; set; }
 
     [GlobalSetup]
@@ -34,7 +35,8 @@ public class SceneMomentBenchmarks
         {
             Moment.MenuIntro => new MenuIntro(),
             Moment.StoryExplosion => new StoryExplosion(),
-            _ => new WashDryer(),
+            Moment.WashDryer => new WashDryer(),
+            _ => new FinaleArrival(),
         };
         _moment.CheckBusy();
         Check.Quiet(_moment.Engine);

@@ -23,7 +23,7 @@
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
 #   FRAME_RUNS  per-frame rounds per moment and thread setting (default 5; 0 skips that part)
-#   MOMENTS     which moments (default "intro idle story wash")
+#   MOMENTS     which moments (default "intro idle story wash finale")
 #   THREADS     llvmpipe thread settings: "all" and/or a number for LP_NUM_THREADS (default "all 1")
 #   BUILD_DIR   where builds go (default .build beside this script)
 #   LOG_DIR     where the runs' logs are kept (default logs/<UTC time> beside this script)
@@ -37,7 +37,7 @@ cd "$(dirname "$0")"
 
 RUNS=${RUNS:-7}
 FRAME_RUNS=${FRAME_RUNS:-5}
-MOMENTS=${MOMENTS:-"intro idle story wash"}
+MOMENTS=${MOMENTS:-"intro idle story wash finale"}
 THREADS=${THREADS:-"all 1"}
 NEEDS=xdotool
 # mg-floor draws the same in every frame after its first: its runs quit after MG_SHORT and MG_SHORT + n frames.
@@ -189,7 +189,9 @@ for threads in $THREADS; do
       idle)  moment "menu idle" 0 240 480 "" ;;
       story) moment "story explosion" 1 581 653 "" ;;
       wash)  moment "wash dryer" 2 370 470 wash_hand ;;
-      *) echo "run.sh: no moment '$m' (intro, idle, story, wash)" >&2; exit 2 ;;
+      # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
+      finale) moment "finale arrival" 5 1535 1635 "" ;;
+      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, finale)" >&2; exit 2 ;;
     esac
   done
 done
