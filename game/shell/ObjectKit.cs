@@ -75,7 +75,7 @@ public static class ObjectKit
     {
         ArgumentNullException.ThrowIfNull(engine);
         var bounds = (engine.Find(zone) ?? throw new InvalidOperationException($"The scene has no zone '{zone}'.")).GetComponent<Renderer>()!.WorldBounds;
-        return bounds.Min.X < point.X && point.X < bounds.Max.X && bounds.Min.Y < point.Y && point.Y < bounds.Max.Y;
+        return Zone.Holds(bounds, point);
     }
 
     /// <summary>Takes the tool out of the child's hand: no more drags, and no snap-back on release.</summary>

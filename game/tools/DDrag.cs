@@ -1,6 +1,4 @@
 using System.Numerics;
-using Brasswick.Platform.Input;
-using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Tools;
 
@@ -10,15 +8,10 @@ namespace Brasswick.Game.Tools;
 /// reactions for this tool (by the tool's exact name) about each press, drag and release. The scene's
 /// controller hands a tool its reactions when it makes it a tool; a tool without any only moves.
 /// </summary>
-public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler, IPointerUpHandler
+public sealed class DDrag : DragTool
 {
     private const float ShowerHeight = 1.775f;
     private const float JointHeight = 1.51f;
-
-    // The depth of every screen-to-world conversion: the screen point is never set, so it is always 0.
-    private const float ScreenDepth = 0;
-
-    private Vector3 _offset;
 
     // A press that began before the tool could be picked up (it was still sliding in) is not this tool's:
     // it gets no drag and no release, so the tool is neither carried from a stale grab nor put down elsewhere.
@@ -33,28 +26,21 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
     /// <summary>The scene's reactions, in the scene's order; every one named after this tool runs.</summary>
     public IReadOnlyList<ToolReaction> Reactions { get; set; } = [];
 
-    public event Action? ActionDownEvent;
-
-    public event Action? ActionMoveEvent;
-
-    public event Action? ActionUpEvent;
-
-    public void OnPointerDown()
+    public override void OnPointerDown()
     {
-        var grabbed = PointerInWorld();
         var at = Object.Position;
-        _offset = at - grabbed;
-        setPosOnUP = new Vector2(at.X, at.Y);
+        TakeHold();
+        setPosOnUP = Flat(at);
         _held = true;
-        if (React(ToolEvent.Down, new Vector2(at.X, at.Y)))
-            ActionDownEvent?.Invoke();
+        if (React(ToolEvent.Down, Flat(at)))
+            RaiseDown();
     }
 
-    public void OnPointerDrag()
+    public override void OnPointerDrag()
     {
         if (!_held)
             return;
-        var point = PointerInWorld() + _offset;
+        var point = ToolPoint;
         // The shower only moves sideways, and the joint too; their zone tests still follow the pointer's height.
         Object.Position = Object.Name switch
         {
@@ -62,20 +48,20 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
             "joint" => new Vector3(point.X, JointHeight, 0),
             _ => point,
         };
-        if (React(ToolEvent.Drag, new Vector2(point.X, point.Y)))
-            ActionMoveEvent?.Invoke();
+        if (React(ToolEvent.Drag, Flat(point)))
+            RaiseMove();
     }
 
-    public void OnPointerUp()
+    public override void OnPointerUp()
     {
         if (!_held)
             return;
         _held = false;
         if (Object.Name != "injection")
             Object.Position = new Vector3(setPosOnUP, 0);
-        var point = PointerInWorld() + _offset;
-        if (React(ToolEvent.Up, new Vector2(point.X, point.Y)))
-            ActionUpEvent?.Invoke();
+        var point = ToolPoint;
+        if (React(ToolEvent.Up, Flat(point)))
+            RaiseUp();
     }
 
     /// <summary>Runs the scene's reactions; false when one of them took the tool away (then nothing more of it runs).</summary>
@@ -91,6 +77,4 @@ public sealed class DDrag : Component, IPointerDownHandler, IPointerDragHandler,
         }
         return !IsDestroyed;
     }
-
-    private Vector3 PointerInWorld() => Engine.ScreenToWorld(new Vector3(Engine.Pointer.ScreenPosition, ScreenDepth));
 }
