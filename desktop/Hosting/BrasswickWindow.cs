@@ -162,6 +162,12 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
     private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
 
+    private static (int Width, int Height) ScreenSize()
+    {
+        var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
+        return display is null ? (0, 0) : (display.Width, display.Height);
+    }
+
     private static (int Width, int Height) DefaultSize()
     {
         var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
@@ -201,7 +207,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         _realSize = RealSize();
         var presented = (GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
-        switch (_fit.Follow(_graphics.IsFullScreen, _realSize, presented))
+        switch (_fit.Follow(_graphics.IsFullScreen, _realSize, presented, ScreenSize()))
         {
             case WindowFitAction.PresentAtRealSize:
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = _realSize;
