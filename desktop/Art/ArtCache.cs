@@ -32,10 +32,20 @@ public sealed class ArtCache
     /// <param name="folder">Where entries live, e.g. ~/.cache/Brasswick/art; made if missing.</param>
     /// <param name="warn">Told once, should the folder turn out unusable.</param>
     public ArtCache(string folder, Action<string>? warn = null)
+        : this(folder, warn, readOnly: false)
+    {
+    }
+
+    private ArtCache(string folder, Action<string>? warn, bool readOnly)
     {
         ArgumentNullException.ThrowIfNull(folder);
         Folder = folder;
         _warn = warn;
+        if (readOnly)
+        {
+            _broken = 1;
+            return;
+        }
         try
         {
             Directory.CreateDirectory(folder);
@@ -47,6 +57,9 @@ public sealed class ArtCache
     }
 
     public string Folder { get; }
+
+    /// <summary>Entries made ahead and shipped with the game (<see cref="ReadyArt"/>): read, never written, the folder never made.</summary>
+    public static ArtCache ReadOnly(string folder) => new(folder, warn: null, readOnly: true);
 
     /// <summary>False once the folder could not be made or written to: from then on nothing is stored (entries already there are still read).</summary>
     public bool CanStore => Volatile.Read(ref _broken) == 0;

@@ -19,6 +19,7 @@ public sealed class ArtStore
 
     private readonly string _artRoot;
     private readonly ArtCache? _cache;
+    private readonly ArtCache? _ready;
     private readonly Func<string, byte[], float, RasterArt> _rasterize;
     private readonly TimeSpan _maxWait;
     private readonly ConcurrentDictionary<(string Art, float Density), Lazy<Task<RasterArt>>> _loaded = new();
@@ -27,8 +28,10 @@ public sealed class ArtStore
     /// <param name="cache">The disk cache, or null to draw every picture afresh each run.</param>
     /// <param name="rasterize">Draws (file, its bytes, density); <see cref="SvgRasterizer.Rasterize(string, byte[], float)"/> unless a test counts calls.</param>
     /// <param name="maxWait">How long a caller waits for one picture; <see cref="MaxWait"/> unless a test is in a hurry.</param>
-    public ArtStore(string artRoot, ArtCache? cache, Func<string, byte[], float, RasterArt>? rasterize = null, TimeSpan? maxWait = null)
+    /// <param name="ready">Pictures made ahead and shipped with the game (<see cref="ReadyArt"/>), looked in after the disk cache.</param>
+    public ArtStore(string artRoot, ArtCache? cache, Func<string, byte[], float, RasterArt>? rasterize = null, TimeSpan? maxWait = null, ArtCache? ready = null)
     {
+        _ready = ready;
         ArgumentNullException.ThrowIfNull(artRoot);
         _artRoot = artRoot;
         _cache = cache;
@@ -92,6 +95,8 @@ public sealed class ArtStore
         var svg = SvgRasterizer.ReadFile(file);
         if (_cache?.Load(art, svg, density) is { } cached)
             return cached;
+        if (_ready?.Load(art, svg, density) is { } shipped)
+            return shipped;
         var raster = _rasterize(file, svg, density);
         _cache?.Save(art, svg, density, raster);
         return raster;

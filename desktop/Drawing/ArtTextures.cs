@@ -1,4 +1,5 @@
 using Brasswick.Desktop.Art;
+using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -20,6 +21,9 @@ internal sealed class ArtTextures : IDisposable
     private readonly DebugLog _log;
     private readonly Dictionary<string, DrawableArt?> _textures = new(StringComparer.Ordinal);
     private readonly float _density;
+
+    /// <summary>Pixels per world unit in a view <paramref name="viewWidth"/> pixels across: the density the pictures are made at.</summary>
+    public static float DensityFor(int viewWidth) => viewWidth / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect);
 
     public ArtTextures(GraphicsDevice device, ArtStore store, DebugLog log, float pixelsPerUnit)
     {

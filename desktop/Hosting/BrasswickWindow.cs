@@ -79,7 +79,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
-        _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, _letterbox.Width / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect));
+        _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
         _fonts = GameFont.Load(_options.ContentRoot);
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
@@ -171,9 +171,15 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private static (int Width, int Height) DefaultSize()
     {
         var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
-        if (display is null || display.Width <= 0 || display.Height <= 0)
+        return display is null ? (FallbackWidth, FallbackHeight) : SizeOn(display.Width, display.Height);
+    }
+
+    /// <summary>The window's size on a screen of <paramref name="displayWidth"/> × <paramref name="displayHeight"/> pixels.</summary>
+    internal static (int Width, int Height) SizeOn(int displayWidth, int displayHeight)
+    {
+        if (displayWidth <= 0 || displayHeight <= 0)
             return (FallbackWidth, FallbackHeight);
-        var width = (int)(Math.Min(display.Width, display.Height * 16f / 9f) * ShareOfDisplay);
+        var width = (int)(Math.Min(displayWidth, displayHeight * 16f / 9f) * ShareOfDisplay);
         return width < 320 ? (FallbackWidth, FallbackHeight) : (width, width * 9 / 16);
     }
 

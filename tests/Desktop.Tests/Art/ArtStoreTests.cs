@@ -178,4 +178,24 @@ public sealed class ArtStoreTests : IDisposable
         Assert.Equal(1, _rasterized);
         Assert.Same(error, Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f)));
     }
+
+    [Fact]
+    public void A_picture_shipped_ready_made_is_neither_drawn_nor_stored_again()
+    {
+        _folder.Write("menu/backdrop", Red);
+        var shipped = Path.Combine(_folder.Root, "ready");
+        var svg = File.ReadAllBytes(NewRun().PathOf("menu/backdrop"));
+        new ArtCache(shipped).Save("menu/backdrop", svg, 200f, SvgRasterizer.Rasterize("backdrop.svg", svg, 200f));
+        var ready = ArtCache.ReadOnly(shipped);
+
+        var store = new ArtStore(_folder.Art, new ArtCache(_folder.Cache, _warnings.Add), Counted, ready: ready);
+        store.Get("menu/backdrop", 200f);
+        _folder.Write("menu/backdrop", Green);
+        new ArtStore(_folder.Art, new ArtCache(_folder.Cache, _warnings.Add), Counted, ready: ready).Get("menu/backdrop", 200f);
+
+        Assert.Equal(1, _rasterized); // only the edited picture, whose ready-made one is out of date
+        Assert.Single(CacheEntries());
+        Assert.False(ready.CanStore);
+        Assert.Empty(_warnings);
+    }
 }
