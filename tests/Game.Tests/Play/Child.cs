@@ -6,8 +6,8 @@ using Brasswick.Game.Tools;
 namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
-/// A child playing the menu, the story, the wash bay, the repair shop and the engine bay with the
-/// robot's hands. A tidy child taps the middle of what pulses, rubs each tool steadily over its place
+/// A child playing the menu, the story, the wash bay, the repair shop, the engine bay and the finale
+/// with the robot's hands. A tidy child taps the middle of what pulses, rubs each tool steadily over its place
 /// and carries each part straight to where it goes; a clumsy one taps a little off centre and twice, grabs each tool while it
 /// is still sliding in, rubs in wobbly bouts (stopping, wandering off the place and back, lifting the
 /// finger too early and picking the tool up again) and lets a part go on the way before carrying it
@@ -197,6 +197,33 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
 
     /// <summary>Next, from the engine bay: the finale comes.</summary>
     public void GoOnFromEngine() => Tap("Next_button");
+
+    /// <summary>Watches the mended tank drive in (closing the ad if one comes) and, when the camera pulses, takes its picture.</summary>
+    public void PlayFinale()
+    {
+        robot.WaitForScene(5, seconds: 1);
+        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
+            robot.Step();
+        if (robot.Ads.IsShowing)
+            robot.CloseAd();
+        robot.WaitUntilPulsing("CameraButton", seconds: 27);
+        Tap("CameraButton");
+        robot.WaitUntil("the buttons to come back after the picture", () => robot.IsOnScreen("HomeButton") && robot.IsOnScreen("ReplayButton") && robot.IsOnScreen("CameraButton"), seconds: 1);
+    }
+
+    /// <summary>Replay, from the finale: the story again.</summary>
+    public void ReplayFromFinale()
+    {
+        Tap("ReplayButton");
+        robot.WaitForScene(1, seconds: 1);
+    }
+
+    /// <summary>Home, from the finale: the menu.</summary>
+    public void GoHomeFromFinale()
+    {
+        Tap("HomeButton");
+        robot.WaitForScene(0, seconds: 1);
+    }
 
     /// <summary>
     /// Taps the tool's button and waits for the tool. A clumsy child grabs the tool as soon as it shows,

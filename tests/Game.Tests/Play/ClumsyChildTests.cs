@@ -2,7 +2,7 @@ using Brasswick.Game.Shell;
 
 namespace Brasswick.Game.Tests.Play;
 
-/// <summary>A clumsy child gets through too: every step once, in order, whatever the hands do.</summary>
+/// <summary>A clumsy child gets through all five scenes after the menu too: every step once, in order, whatever the hands do.</summary>
 public sealed class ClumsyChildTests
 {
     [Theory]
@@ -12,9 +12,12 @@ public sealed class ClumsyChildTests
     public void Wobbly_drags_stops_wandering_early_lifts_and_off_centre_double_taps_still_finish_each_step_once(int seed)
     {
         using var run = new SliceRun();
-        run.PlayToTheFinale(new Child(run.Robot, clumsy: true, seed));
+        var child = new Child(run.Robot, clumsy: true, seed);
+        run.PlayToTheFinale(child);
+        child.PlayFinale();
+        child.GoHomeFromFinale();
 
-        Assert.Equal(SliceTests.Steps, run.Watch.Steps);
+        Assert.Equal([.. SliceTests.Steps, "picture", "scene 0"], run.Watch.Steps);
         Assert.Empty(run.Watch.MusicFaults);
         Assert.Equal(0, run.Host.Log.WarningCount);
         Assert.Equal(0, run.Host.Log.ErrorCount);

@@ -4,14 +4,14 @@ namespace Brasswick.Game.Tests.Play;
 public sealed class ReplayTests
 {
     [Fact]
-    public void The_recorded_touches_of_a_clumsy_run_replayed_into_a_new_launch_give_the_same_world_every_second()
+    public void The_recorded_touches_of_a_clumsy_run_through_the_whole_game_replayed_into_a_new_launch_give_the_same_world_every_second()
     {
         InputLog touches;
         IReadOnlyList<ulong> played;
         IReadOnlyList<string> steps;
         using (var run = new SliceRun())
         {
-            run.PlayToTheFinale(new Child(run.Robot, clumsy: true));
+            run.PlayTheWholeGame(new Child(run.Robot, clumsy: true));
             (touches, played, steps) = (run.Robot.Inputs, run.Seconds.Hashes, run.Watch.Steps);
         }
 

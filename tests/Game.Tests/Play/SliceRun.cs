@@ -49,6 +49,28 @@ public sealed class SliceRun : IDisposable
         Robot.Step();
     }
 
+    /// <summary>
+    /// The whole game: to the finale and its picture, Replay, round again to the finale, and Home. The
+    /// story, the wash, the repair shop, the engine bay and the finale are each played twice.
+    /// </summary>
+    public void PlayTheWholeGame(Child child)
+    {
+        ArgumentNullException.ThrowIfNull(child);
+        PlayToTheFinale(child);
+        child.PlayFinale();
+        child.ReplayFromFinale();
+        child.PlayStory();
+        child.PlayWash();
+        child.GoOnFromWash();
+        child.PlayRepair();
+        child.GoOnFromRepair();
+        child.PlayEngine();
+        child.GoOnFromEngine();
+        child.PlayFinale();
+        child.GoHomeFromFinale();
+        Robot.Step();
+    }
+
     public void Dispose()
     {
         Watch.Dispose();

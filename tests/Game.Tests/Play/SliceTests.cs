@@ -2,7 +2,7 @@ using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Play;
 
-/// <summary>The game played from the menu to the finale by a robot child, ads and all.</summary>
+/// <summary>The game played from the menu to the finale and round again by a robot child, ads and all.</summary>
 public sealed class SliceTests
 {
     /// <summary>What a child notices on the way: the scenes, the workshops' flags as each task is done, their star sounds, the ad.</summary>
@@ -27,6 +27,40 @@ public sealed class SliceTests
         "stars", // the petrol is in and the engine starts
         "scene 5", "ad",
     ];
+
+    /// <summary>
+    /// The whole game, round twice: to the finale and its picture, Replay, and again to the finale and its
+    /// picture, then Home. The story clears check5 to check11 (the engine bay left check9 on); the wash
+    /// bay's interstitial was shown the first time, so the second time it is only asked for again and none
+    /// comes; the engine bay's and the finale's come from the fallback network each time.
+    /// </summary>
+    public static readonly string[] WholeGame =
+    [
+        .. Steps, "picture",
+        "scene 1", "check9 off",
+        .. Steps.Skip(2).Where((step, at) => at != 1), "picture",
+        "scene 0",
+    ];
+
+    [Fact]
+    public void A_child_plays_the_whole_game_twice_round_takes_both_pictures_goes_Home_and_the_tune_plays_on_throughout()
+    {
+        using var run = new SliceRun();
+        run.PlayTheWholeGame(new Child(run.Robot));
+
+        Assert.Equal(WholeGame, run.Watch.Steps);
+        Assert.Empty(run.Watch.MusicFaults);
+        Assert.Equal(0, run.Host.Log.WarningCount);
+        Assert.Equal(0, run.Host.Log.ErrorCount);
+        Assert.Single(run.Host.Engine.FindAll("Music"));
+        Assert.All(run.Host.Device.SavedFrames, picture =>
+        {
+            Assert.Equal("screenshot.png", picture.FileName);
+            Assert.Contains("Tank", picture.Drawn);
+            Assert.DoesNotContain(picture.Drawn, name => name is "HomeButton" or "ReplayButton" or "CameraButton");
+        });
+        Assert.False(run.Robot.Ads.IsShowing);
+    }
 
     [Fact]
     public void A_child_plays_from_the_menu_through_the_story_the_wash_the_repair_shop_and_the_engine_bay_to_the_finale_and_the_tune_plays_on()

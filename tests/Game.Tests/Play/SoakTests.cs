@@ -19,9 +19,10 @@ public sealed class SoakFactAttribute : FactAttribute
 }
 
 /// <summary>
-/// An hour of game time, headless and as fast as it goes, of a child going round and round: menu,
-/// story, the whole wash (tidy and clumsy in turn, closing every ad), Next, Back, Home. Measured back
-/// at the menu each round, nothing may pile up: memory, objects, tweens, sequences, pictures.
+/// An hour of game time, headless and as fast as it goes, of a child going round and round the whole
+/// game: menu, story, the wash bay, the repair shop, the engine bay and the finale with its picture
+/// (tidy and clumsy in turn, closing every ad), then Home. Measured back at the menu each round,
+/// nothing may pile up: memory, objects, tweens, sequences, pictures.
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
@@ -30,7 +31,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     private const long SecondHalfSlack = 64 << 10;
 
     [SoakFact]
-    public void An_hour_of_rounds_from_the_menu_to_the_repair_shop_and_back_piles_nothing_up()
+    public void An_hour_of_rounds_of_the_whole_game_piles_nothing_up()
     {
         var clock = Stopwatch.StartNew();
         using var host = BrasswickGame.CreateHeadless();
@@ -46,12 +47,12 @@ public sealed class SoakTests(ITestOutputHelper output)
             child.PlayStory();
             child.PlayWash();
             child.GoOnFromWash();
-            robot.WaitForScene(3, seconds: 1);
-            // From the repair shop Back leads to the wash bay, and from there the child goes home.
-            robot.WaitUntil("the shop's Back button up", () => !robot.See("Back_button").IsTweening(TweenKind.Move), seconds: 3);
-            child.Tap("Back_button");
-            robot.WaitForScene(2, seconds: 1);
-            child.GoBackToMenu();
+            child.PlayRepair();
+            child.GoOnFromRepair();
+            child.PlayEngine();
+            child.GoOnFromEngine();
+            child.PlayFinale();
+            child.GoHomeFromFinale();
 
             rows.Add((host.Engine.Time.Now, Figures.Of(host), host.Log.Lines.Count));
         }

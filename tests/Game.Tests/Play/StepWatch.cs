@@ -8,7 +8,8 @@ namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
 /// Writes down, in order, the steps of a run a child would notice: each scene arriving, each game flag
-/// turning on or off, each star sound (the workshops' "well done") and each full-screen ad. A step skipped
+/// turning on or off, each star sound (the workshops' "well done"), each full-screen ad and each picture
+/// the finale's camera saves. A step skipped
 /// or done twice shows as a different list. It also checks, at every scene,
 /// that the tune is the same object as at the start and still playing.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class StepWatch : IDisposable
     private bool[] _flags;
     private int _scene = -1;
     private bool _adUp;
+    private int _pictures;
     private SceneObject? _music;
 
     public StepWatch(Engine engine)
@@ -49,6 +51,11 @@ public sealed class StepWatch : IDisposable
         if (adUp && !_adUp)
             _steps.Add("ad");
         _adUp = adUp;
+        if (_engine.Device is HeadlessDevice device && device.SavedFrames.Count > _pictures)
+        {
+            _pictures = device.SavedFrames.Count;
+            _steps.Add("picture");
+        }
     }
 
     public void Dispose()
