@@ -38,11 +38,8 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
     public void PlayWash()
     {
         robot.WaitForScene(2, seconds: 1);
-        // The bay asks for an ad as it opens; one comes when the network has one loaded, and the child closes it.
-        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
-            robot.Step();
-        if (robot.Ads.IsShowing)
-            robot.CloseAd();
+        // The bay asks for an ad as it opens; one comes when the network has one loaded.
+        CloseTheAdIfOneComes();
 
         robot.WaitUntilPulsing("Dryerbtn", seconds: 3);
         Fetch("Dryerbtn", "Dryer");
@@ -153,11 +150,8 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
     public void PlayEngine()
     {
         robot.WaitForScene(4, seconds: 1);
-        // The bay asks the fallback network for an ad as it opens; the child closes it when one comes.
-        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
-            robot.Step();
-        if (robot.Ads.IsShowing)
-            robot.CloseAd();
+        // The bay asks the fallback network for an ad as it opens.
+        CloseTheAdIfOneComes();
 
         robot.WaitUntilPulsing("Button1", seconds: 3);
         Fetch("Button1", "Towel");
@@ -198,14 +192,23 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
     /// <summary>Next, from the engine bay: the finale comes.</summary>
     public void GoOnFromEngine() => Tap("Next_button");
 
+    /// <summary>The story, the whole wash, Next, the whole repair shop, Next, the whole engine bay, and Next to the finale.</summary>
+    public void PlayFromStoryToFinale()
+    {
+        PlayStory();
+        PlayWash();
+        GoOnFromWash();
+        PlayRepair();
+        GoOnFromRepair();
+        PlayEngine();
+        GoOnFromEngine();
+    }
+
     /// <summary>Watches the mended tank drive in (closing the ad if one comes) and, when the camera pulses, takes its picture.</summary>
     public void PlayFinale()
     {
         robot.WaitForScene(5, seconds: 1);
-        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
-            robot.Step();
-        if (robot.Ads.IsShowing)
-            robot.CloseAd();
+        CloseTheAdIfOneComes();
         robot.WaitUntilPulsing("CameraButton", seconds: 27);
         Tap("CameraButton");
         robot.WaitUntil("the buttons to come back after the picture", () => robot.IsOnScreen("HomeButton") && robot.IsOnScreen("ReplayButton") && robot.IsOnScreen("CameraButton"), seconds: 1);
@@ -312,6 +315,15 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
             }
         }
         robot.LetGo();
+    }
+
+    /// <summary>A scene that asks for an ad as it opens gets one within a few frames if the network has one; the child closes it.</summary>
+    private void CloseTheAdIfOneComes()
+    {
+        for (var frame = 0; frame < 3 && !robot.Ads.IsShowing; frame++)
+            robot.Step();
+        if (robot.Ads.IsShowing)
+            robot.CloseAd();
     }
 
     /// <summary>A point off the middle of the picture by up to <paramref name="share"/> of its size each way.</summary>

@@ -17,10 +17,7 @@ public sealed class ClumsyChildTests
         child.PlayFinale();
         child.GoHomeFromFinale();
 
-        Assert.Equal([.. SliceTests.Steps, "picture", "scene 0"], run.Watch.Steps);
-        Assert.Empty(run.Watch.MusicFaults);
-        Assert.Equal(0, run.Host.Log.WarningCount);
-        Assert.Equal(0, run.Host.Log.ErrorCount);
+        run.AssertWentCleanly([.. SliceTests.Steps, "picture", "scene 0"]);
 
         // The hands were clumsy: taps twice over and tools picked up again after an early lift.
         var presses = run.Robot.Inputs.Touches.Count(touch => touch.Touch == Touch.Down);

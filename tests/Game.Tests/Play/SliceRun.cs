@@ -39,19 +39,13 @@ public sealed class SliceRun : IDisposable
     {
         ArgumentNullException.ThrowIfNull(child);
         child.PlayMenu();
-        child.PlayStory();
-        child.PlayWash();
-        child.GoOnFromWash();
-        child.PlayRepair();
-        child.GoOnFromRepair();
-        child.PlayEngine();
-        child.GoOnFromEngine();
+        child.PlayFromStoryToFinale();
         Robot.Step();
     }
 
     /// <summary>
-    /// The whole game: to the finale and its picture, Replay, round again to the finale, and Home. The
-    /// story, the wash, the repair shop, the engine bay and the finale are each played twice.
+    /// The whole game: to the finale and its picture, Replay, round again to the finale and its picture,
+    /// and Home. The story, the wash, the repair shop, the engine bay and the finale are each played twice.
     /// </summary>
     public void PlayTheWholeGame(Child child)
     {
@@ -59,16 +53,19 @@ public sealed class SliceRun : IDisposable
         PlayToTheFinale(child);
         child.PlayFinale();
         child.ReplayFromFinale();
-        child.PlayStory();
-        child.PlayWash();
-        child.GoOnFromWash();
-        child.PlayRepair();
-        child.GoOnFromRepair();
-        child.PlayEngine();
-        child.GoOnFromEngine();
+        child.PlayFromStoryToFinale();
         child.PlayFinale();
         child.GoHomeFromFinale();
         Robot.Step();
+    }
+
+    /// <summary>The run noted exactly <paramref name="steps"/>, the tune played on at every scene, and nothing was warned of or failed.</summary>
+    public void AssertWentCleanly(IEnumerable<string> steps)
+    {
+        Assert.Equal(steps, Watch.Steps);
+        Assert.Empty(Watch.MusicFaults);
+        Assert.Equal(0, Host.Log.WarningCount);
+        Assert.Equal(0, Host.Log.ErrorCount);
     }
 
     public void Dispose()

@@ -48,10 +48,7 @@ public sealed class SliceTests
         using var run = new SliceRun();
         run.PlayTheWholeGame(new Child(run.Robot));
 
-        Assert.Equal(WholeGame, run.Watch.Steps);
-        Assert.Empty(run.Watch.MusicFaults);
-        Assert.Equal(0, run.Host.Log.WarningCount);
-        Assert.Equal(0, run.Host.Log.ErrorCount);
+        run.AssertWentCleanly(WholeGame);
         Assert.Single(run.Host.Engine.FindAll("Music"));
         Assert.All(run.Host.Device.SavedFrames, picture =>
         {
@@ -68,10 +65,7 @@ public sealed class SliceTests
         using var run = new SliceRun();
         run.PlayToTheFinale(new Child(run.Robot));
 
-        Assert.Equal(Steps, run.Watch.Steps);
-        Assert.Empty(run.Watch.MusicFaults);
-        Assert.Equal(0, run.Host.Log.WarningCount);
-        Assert.Equal(0, run.Host.Log.ErrorCount);
+        run.AssertWentCleanly(Steps);
         AssertInOrder(
             [
                 "HandleAdLoaded event received", // the menu's ads arrive

@@ -44,13 +44,7 @@ public sealed class SoakTests(ITestOutputHelper output)
         {
             var child = new Child(robot, clumsy: rows.Count % 2 == 1, seed: rows.Count);
             child.PlayMenu();
-            child.PlayStory();
-            child.PlayWash();
-            child.GoOnFromWash();
-            child.PlayRepair();
-            child.GoOnFromRepair();
-            child.PlayEngine();
-            child.GoOnFromEngine();
+            child.PlayFromStoryToFinale();
             child.PlayFinale();
             child.GoHomeFromFinale();
 
