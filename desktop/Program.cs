@@ -32,10 +32,12 @@ try
     var catalogue = GameScenes.Catalogue(contentRoot);
     var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
     // The look at the content runs beside loading the first scene and making the window; its answer is waited for before the window shows.
+    // Content found whole before and unchanged since is not looked at again.
+    var checkedContent = new CheckedContent(contentRoot, Path.Combine(folders.Cache, "content-checked"));
     var contentCheck = Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
-        var report = ContentCheck.Run(catalogue, componentTypes, command.Scene ?? 0);
+        var report = checkedContent.IsUnchanged() ? null : ContentCheck.Run(catalogue, componentTypes, command.Scene ?? 0);
         return (Report: report, Took: clock.Elapsed);
     });
 
@@ -85,8 +87,14 @@ try
     }
     using var window = made;
 
-    var (content, took) = contentCheck.GetAwaiter().GetResult();
-    log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
+    var (checkedNow, took) = contentCheck.GetAwaiter().GetResult();
+    var content = checkedNow ?? ContentCheck.Whole;
+    if (checkedNow is null)
+        log.Info($"Content unchanged since it was last found whole ({took.TotalMilliseconds:0} ms)");
+    else
+        log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
+    if (checkedNow is { Problems.Count: 0, BrokenScenes.Count: 0 })
+        checkedContent.RememberWhole();
     // A broken later scene is the player's to reach: the game plays up to it, and its load says the same again there.
     foreach (var scene in content.BrokenScenes)
         log.Warning($"A scene will not load: {scene}");

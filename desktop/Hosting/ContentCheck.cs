@@ -21,6 +21,9 @@ internal static class ContentCheck
     /// <summary>What was looked at, each problem as one line naming its file relative to the content folder, and the scene files that will not load.</summary>
     public sealed record Report(int SceneFiles, int Pictures, int Sounds, IReadOnlyList<string> Problems, IReadOnlyList<string> BrokenScenes);
 
+    /// <summary>The answer for content found whole before and unchanged since.</summary>
+    public static Report Whole { get; } = new(0, 0, 0, [], []);
+
     /// <param name="startScene">The scene the program loads itself meanwhile: it is read last, once that load has warmed the loader.</param>
     public static Report Run(SceneCatalogue catalogue, ComponentTypes componentTypes, int startScene = 0)
     {
