@@ -8,6 +8,9 @@ public enum AdFormat
     Rewarded,
     RewardedInterstitial,
 
+    /// <summary>A native ad: its parts laid out by the game on a panel of its own.</summary>
+    Native,
+
     /// <summary>A placement of the fallback network.</summary>
     Placement,
 }

@@ -30,6 +30,7 @@ public sealed class AdNetworks
     private int _nextCard;
     private AdNetworkClock? _clock;
     private IReadOnlyList<HouseAd> _houseAds = [];
+    private string _adChoicesLogo = "";
 
     private AdNetworks(Engine engine)
     {
@@ -52,6 +53,13 @@ public sealed class AdNetworks
     {
         get => _houseAds;
         set => _houseAds = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The network's about-this-ad mark on a native ad, a picture the game gives with its house ads ("" for none).</summary>
+    public string AdChoicesLogo
+    {
+        get => _adChoicesLogo;
+        set => _adChoicesLogo = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Answers and events still to come; an unanswered load ("never answers") is not among them.</summary>

@@ -1,8 +1,8 @@
 namespace Brasswick.Ads;
 
 /// <summary>
-/// The primary stand-in network: banners, interstitials, rewarded ads and rewarded interstitials, all
-/// house ads. It needs no initialisation. Each load is recorded in <see cref="Requests"/> and answered
+/// The primary stand-in network: banners, interstitials, rewarded ads, rewarded interstitials and native
+/// ads, all house ads. It needs no initialisation, though the game may give it its application identifier. Each load is recorded in <see cref="Requests"/> and answered
 /// as <see cref="Settings"/> say; a failure always comes through the ad's own events, never as an exception.
 /// </summary>
 public sealed class PrimaryAdNetwork
@@ -15,6 +15,7 @@ public sealed class PrimaryAdNetwork
     public const string AnotherAdShowingMessage = "Another ad is showing";
 
     private readonly AdRequestLog _requests = new();
+    private readonly HashSet<NativeAdLoader> _waiting = [];
     private Reward _reward = new("coins", 10);
 
     internal PrimaryAdNetwork(AdNetworks networks) => Networks = networks;
@@ -36,10 +37,22 @@ public sealed class PrimaryAdNetwork
 
     public RequestConfiguration? RequestConfiguration { get; private set; }
 
+    /// <summary>The application identifier the game initialised the network with, or null.</summary>
+    public string? AppId { get; private set; }
+
+    /// <summary>Native ad loaders with a load the network has not answered yet (one that never answers keeps its loader here until it is released).</summary>
+    public int PendingNativeLoaders => _waiting.Count;
+
     /// <summary>Every load asked for, oldest first.</summary>
     public AdRequestLog Requests => _requests;
 
     internal AdNetworks Networks { get; }
+
+    public void Initialize(string appId)
+    {
+        ArgumentNullException.ThrowIfNull(appId);
+        AppId = appId;
+    }
 
     public void SetIosAppPauseOnBackground(bool pause) => PausesAppOnBackgroundOnIos = pause;
 
@@ -82,6 +95,10 @@ public sealed class PrimaryAdNetwork
                 break;
         }
     }
+
+    internal void Waiting(NativeAdLoader loader) => _waiting.Add(loader);
+
+    internal void NoLongerWaiting(NativeAdLoader loader) => _waiting.Remove(loader);
 
     /// <summary>Reports a failed show through the ad's event in the next update pass, as the other events come.</summary>
     internal void ReportLater(Action report) => Networks.After(0, report);

@@ -1,0 +1,12 @@
+namespace Brasswick.Ads;
+
+/// <summary>A part of a native ad that an object of the game shows.</summary>
+public enum NativeAdPart
+{
+    Image,
+    Icon,
+    AdChoicesLogo,
+    Headline,
+    CallToAction,
+    Advertiser,
+}
