@@ -172,6 +172,11 @@ public sealed class NativeAdPanelTests
         var card = robot.PictureOf("NativeAdCard");
         foreach (var button in new[] { "HomeButton", "ReplayButton", "CameraButton" })
             Assert.False(card.Intersects(robot.PictureOf(button)), $"the card lies over {button}");
+
+        robot.Tap("CameraButton");
+        var picture = Assert.Single(host.Device.SavedFrames);
+        Assert.Contains("BG", picture.Drawn);
+        Assert.DoesNotContain(picture.Drawn, drawn => drawn.StartsWith("NativeAd", StringComparison.Ordinal));
     }
 
     private static string Texture(AdRun run, string name) => run.Host.Object(name).GetComponent<UiImage>()!.Texture;
