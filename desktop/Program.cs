@@ -31,7 +31,7 @@ try
     var contentRoot = command.Content ?? BrasswickGame.ContentRoot;
     var catalogue = GameScenes.Catalogue(contentRoot);
     var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
-    // The look at the content runs beside loading the first scene and making the window; its answer is waited for before the window shows.
+    // The look at the content runs beside making the window and loading the first scene; its answer is waited for before the window shows.
     // Content found whole before and unchanged since is not looked at again.
     var checkedContent = new CheckedContent(contentRoot, Path.Combine(folders.Cache, "content-checked"));
     var contentCheck = Task.Run(() =>
@@ -48,7 +48,6 @@ try
     var chosen = GameSettings.For(engine);
     chosen.StoreHost = settings.StoreHost;
     chosen.ParentalGate = settings.ParentalGate;
-    engine.Scenes.LoadNow(command.Scene ?? 0);
     var noDisplay = NoDisplay.Missing(DesktopEnvironment.Current);
 
     var artCache = Path.Combine(folders.Cache, "art");
@@ -70,7 +69,7 @@ try
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
     };
-    // The window is made beside the look at the content: it is shown only once it runs, so a broken
+    // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.
     BrasswickWindow? made = null;
     Exception? notMade = null;
@@ -86,6 +85,7 @@ try
         }
     }
     using var window = made;
+    engine.Scenes.LoadNow(command.Scene ?? 0);
 
     var (checkedNow, took) = contentCheck.GetAwaiter().GetResult();
     var content = checkedNow ?? ContentCheck.Whole;
