@@ -1,7 +1,7 @@
 namespace Brasswick.Desktop.Tests.Startup;
 
-/// <summary>A named pipe where the game expects a file would hold the start until something wrote to it: each is one clear line instead.</summary>
-public sealed class PipeInPlaceOfFileTests : IDisposable
+/// <summary>A named pipe or a device where the game expects a file would hold the start for ever: each is one clear line instead.</summary>
+public sealed class NotAPlainFileTests : IDisposable
 {
     private readonly DamagedStart _start = new();
 
@@ -19,6 +19,20 @@ public sealed class PipeInPlaceOfFileTests : IDisposable
         var line = DamagedStart.StoppedWithOneLine(_start.Run());
 
         Assert.Contains($"{start} (it is a named pipe (FIFO), not a file)", line, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_device_for_the_first_scene_stops_the_start_with_one_line_not_an_endless_read()
+    {
+        var menu = _start.Content.PathOf("scenes/menu.jsonc");
+        if (!File.Exists("/dev/zero"))
+            return;
+        File.Delete(menu);
+        File.CreateSymbolicLink(menu, "/dev/zero");
+
+        var line = DamagedStart.StoppedWithOneLine(_start.Run());
+
+        Assert.Contains("scenes/menu.jsonc: cannot be read (it is a device, not a file)", line, StringComparison.Ordinal);
     }
 
     [Fact]
