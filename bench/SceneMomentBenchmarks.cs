@@ -9,6 +9,7 @@ public enum Moment
     MenuIntro,
     StoryExplosion,
     WashDryer,
+    RepairWelding,
     FinaleArrival,
 }
 
@@ -25,7 +26,7 @@ public class SceneMomentBenchmarks
     private BusyMoment _moment = null!;
     private PictureList _pictures = null!;
 
-    [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer, Moment.FinaleArrival)]
+    [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer, Moment.RepairWelding, Moment.FinaleArrival)]
     public Moment Moment { get; set; }
 
     [GlobalSetup]
@@ -36,6 +37,7 @@ public class SceneMomentBenchmarks
             Moment.MenuIntro => new MenuIntro(),
             Moment.StoryExplosion => new StoryExplosion(),
             Moment.WashDryer => new WashDryer(),
+            Moment.RepairWelding => new RepairWelding(),
             _ => new FinaleArrival(),
         };
         _moment.CheckBusy();

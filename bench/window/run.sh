@@ -23,7 +23,7 @@
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
 #   FRAME_RUNS  per-frame rounds per moment and thread setting (default 5; 0 skips that part)
-#   MOMENTS     which moments (default "intro idle story wash finale")
+#   MOMENTS     which moments (default "intro idle story wash repair finale")
 #   THREADS     llvmpipe thread settings: "all" and/or a number for LP_NUM_THREADS (default "all 1")
 #   BUILD_DIR   where builds go (default .build beside this script)
 #   LOG_DIR     where the runs' logs are kept (default logs/<UTC time> beside this script)
@@ -37,7 +37,7 @@ cd "$(dirname "$0")"
 
 RUNS=${RUNS:-7}
 FRAME_RUNS=${FRAME_RUNS:-5}
-MOMENTS=${MOMENTS:-"intro idle story wash finale"}
+MOMENTS=${MOMENTS:-"intro idle story wash repair finale"}
 THREADS=${THREADS:-"all 1"}
 NEEDS=xdotool
 # mg-floor draws the same in every frame after its first: its runs quit after MG_SHORT and MG_SHORT + n frames.
@@ -112,6 +112,22 @@ wash_hand() {
     x=$(awk -v i="$i" 'BEGIN {print -1.1 + 0.12 * sin(i / 30 * 6.2832 * 1.3)}')
     move "$x" -0.7; sleep 0.033
   done
+}
+
+# The child's hand in the repair shop, timed the same way: the buttons are in and the hatch pulses by
+# 2.8 s; the hatch is slid onto the turret at 3 s; the machine button is tapped at 3.8 s; the first
+# machine is at the tank 4 s later and welds there for 5 s, the moment measured. The shop's camera
+# sits 0.4 below the middle, so its points are moved up by that much for pixel.
+repair_hand() {
+  local win="" i
+  until [ -n "$win" ]; do sleep 0.05; win=$(xdotool search --onlyvisible --name '^Brasswick$' 2>/dev/null | head -n1 || true); done
+  move() { xdotool mousemove --window "$win" $(pixel "$1" "$(awk -v y="$2" 'BEGIN {print y + 0.4}')"); }
+  sleep 3.0
+  move 3.0 1.51; sleep 0.05; xdotool mousedown 1
+  for i in $(seq 1 15); do move "$(awk -v i="$i" 'BEGIN {print 3.0 - 4.0 * i / 15}')" 1.51; sleep 0.033; done
+  xdotool mouseup 1
+  sleep 0.3
+  move -0.6017 -2.58; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
 }
 
 # one_driven LOG HAND COMMAND...: as one, with HAND (a function) driving the pointer meanwhile.
@@ -189,9 +205,10 @@ for threads in $THREADS; do
       idle)  moment "menu idle" 0 240 480 "" ;;
       story) moment "story explosion" 1 581 653 "" ;;
       wash)  moment "wash dryer" 2 370 470 wash_hand ;;
+      repair) moment "repair welding" 3 540 640 repair_hand ;;
       # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
       finale) moment "finale arrival" 5 1535 1635 "" ;;
-      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, finale)" >&2; exit 2 ;;
+      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, finale)" >&2; exit 2 ;;
     esac
   done
 done
