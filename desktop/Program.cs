@@ -45,9 +45,11 @@ try
     var settings = settingsFile.Load();
     var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log, DataFolder = folders.Data };
     var engine = new Engine(catalogue, componentTypes, device, log);
-    var chosen = GameSettings.For(engine);
-    chosen.StoreHost = settings.StoreHost;
-    chosen.ParentalGate = settings.ParentalGate;
+    var keeper = new SettingsKeeper(settingsFile, settings, GameSettings.For(engine));
+    if (command.Fullscreen is { } fullscreen)
+        keeper.FullscreenForThisRun(fullscreen);
+    // Each start asks other questions, so a child who watches a grown-up answer learns nothing for next time.
+    ParentalGate.For(engine, new Random());
     var noDisplay = NoDisplay.Missing(DesktopEnvironment.Current);
 
     var artCache = Path.Combine(folders.Cache, "art");
@@ -57,15 +59,13 @@ try
     if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || command.Scene is > 0))
         _ = Task.Run(SvgRasterizer.WarmUp);
     var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt));
-    var services = new DesktopServices(folders, device, settingsFile, settings, artStore, log);
+    var services = new DesktopServices(folders, device, keeper, artStore, log);
     var options = new WindowOptions
     {
         ContentRoot = contentRoot,
         Scene = command.Scene ?? 0,
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
-        Muted = command.Mute || settings.Mute,
-        MusicVolume = settings.MusicVolume,
-        EffectsVolume = settings.EffectsVolume,
+        Muted = command.Mute,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
     };

@@ -24,6 +24,13 @@ public sealed class DesktopDevice(LinkOpener links) : IDevice
 
     public string DataFolder { get; init; } = "";
 
+    public bool CanQuit => true;
+
+    /// <summary>The parent corner's quit: the window closes after this frame.</summary>
+    public bool QuitAsked { get; private set; }
+
+    public void Quit() => QuitAsked = true;
+
     public bool CursorVisible
     {
         get => _cursorVisible;

@@ -10,7 +10,9 @@ namespace Brasswick.Desktop.Device;
 /// value's default and one warning line naming the file and the key, while the file stays as it is until
 /// the player changes a setting and <see cref="Save"/> writes the whole file anew, atomically.
 /// Keys this version does not know are warned about once (a typo is the likely cause) but kept and written
-/// back, so a newer version's settings survive a run of an older one.
+/// back, so a newer version's settings survive a run of an older one; the keys keep the order the file
+/// gave them, and keys it lacked come after. A folder that cannot be written costs one error line a run,
+/// however often the grown-up changes a setting.
 /// </summary>
 public sealed class SettingsFile(string configFolder, DebugLog log)
 {
@@ -24,13 +26,22 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
 
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
-    private readonly List<(string Key, JsonElement Value)> _unknown = [];
+    private static readonly string[] KnownKeys =
+    [
+        nameof(Settings.MusicVolume), nameof(Settings.EffectsVolume), nameof(Settings.Mute),
+        nameof(Settings.Fullscreen), nameof(Settings.ParentalGate), nameof(Settings.StoreHost),
+    ];
+
+    private readonly Dictionary<string, JsonElement> _unknown = new(StringComparer.Ordinal);
+    private readonly List<string> _order = [];
+    private bool _failing;
 
     public string Path { get; } = System.IO.Path.Combine(configFolder, FileName);
 
     public Settings Load()
     {
         _unknown.Clear();
+        _order.Clear();
         string text;
         try
         {
@@ -69,8 +80,13 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
     public bool Save(Settings settings)
     {
         if (AtomicFile.TryWrite(Path, stream => Write(stream, settings), out var error))
+        {
+            _failing = false;
             return true;
-        log.Error($"settings not saved: {error}");
+        }
+        if (!_failing)
+            log.Error($"settings not saved (they hold for this run): {error}");
+        _failing = true;
         return false;
     }
 
@@ -79,6 +95,8 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
         var settings = Settings.Defaults;
         foreach (var property in root.EnumerateObject())
         {
+            if (!_order.Contains(property.Name))
+                _order.Add(property.Name);
             var value = property.Value;
             switch (property.Name)
             {
@@ -102,7 +120,7 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
                     break;
                 default:
                     log.Warning($"{Path}: unknown key {property.Name} (kept as it is)");
-                    _unknown.Add((property.Name, value.Clone()));
+                    _unknown[property.Name] = value.Clone();
                     break;
             }
         }
@@ -147,19 +165,45 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
     {
         using var writer = new Utf8JsonWriter(stream, WriteOptions);
         writer.WriteStartObject();
-        writer.WriteNumber(nameof(Settings.MusicVolume), settings.MusicVolume);
-        writer.WriteNumber(nameof(Settings.EffectsVolume), settings.EffectsVolume);
-        writer.WriteBoolean(nameof(Settings.Mute), settings.Mute);
-        writer.WriteBoolean(nameof(Settings.Fullscreen), settings.Fullscreen);
-        writer.WriteBoolean(nameof(Settings.ParentalGate), settings.ParentalGate);
-        writer.WriteString(nameof(Settings.StoreHost), settings.StoreHost);
-        foreach (var (key, value) in _unknown)
+        foreach (var key in _order.Concat(KnownKeys.Except(_order)))
         {
-            writer.WritePropertyName(key);
-            value.WriteTo(writer);
+            if (_unknown.TryGetValue(key, out var value))
+            {
+                writer.WritePropertyName(key);
+                value.WriteTo(writer);
+            }
+            else
+            {
+                WriteKnown(writer, key, settings);
+            }
         }
         writer.WriteEndObject();
         writer.Flush();
         stream.WriteByte((byte)'\n');
+    }
+
+    private static void WriteKnown(Utf8JsonWriter writer, string key, Settings settings)
+    {
+        switch (key)
+        {
+            case nameof(Settings.MusicVolume):
+                writer.WriteNumber(key, Math.Round(settings.MusicVolume, 3));
+                break;
+            case nameof(Settings.EffectsVolume):
+                writer.WriteNumber(key, Math.Round(settings.EffectsVolume, 3));
+                break;
+            case nameof(Settings.Mute):
+                writer.WriteBoolean(key, settings.Mute);
+                break;
+            case nameof(Settings.Fullscreen):
+                writer.WriteBoolean(key, settings.Fullscreen);
+                break;
+            case nameof(Settings.ParentalGate):
+                writer.WriteBoolean(key, settings.ParentalGate);
+                break;
+            case nameof(Settings.StoreHost):
+                writer.WriteString(key, settings.StoreHost);
+                break;
+        }
     }
 }

@@ -1,6 +1,8 @@
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Sound;
+using Brasswick.Game.Parents;
+using Brasswick.Game.Shell;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
@@ -84,12 +86,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
-        _audio = new AudioOutput(_engine.Sounds, _engine.Log)
-        {
-            Muted = _options.Muted,
-            MusicVolume = _options.MusicVolume,
-            EffectsVolume = _options.EffectsVolume,
-        };
+        _audio = new AudioOutput(_engine.Sounds, _engine.Log);
+        FollowSettings();
+        Settings.Changed += FollowSettings;
     }
 
     protected override void Update(GameTime gameTime)
@@ -100,7 +99,14 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _audio?.Update();
+        if (_audio is not null)
+        {
+            // Over the paused game the grown-up hears the music they are setting.
+            _audio.PlaysThroughPause = Corner.Panel.IsOpen;
+            _audio.Update();
+        }
+        if (_services.Device.QuitAsked)
+            Exit();
         base.Update(gameTime);
     }
 
@@ -159,6 +165,27 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
 
+    private ParentCorner Corner => ParentCorner.For(_engine);
+
+    private GameSettings Settings => GameSettings.For(_engine);
+
+    /// <summary>What the grown-up set in the parent corner is heard and seen at once.</summary>
+    private void FollowSettings()
+    {
+        var settings = Settings;
+        if (_audio is not null)
+        {
+            _audio.Muted = _options.Muted || settings.Mute;
+            _audio.MusicVolume = settings.MusicVolume;
+            _audio.EffectsVolume = settings.EffectsVolume;
+        }
+        if (_graphics.IsFullScreen != settings.Fullscreen)
+        {
+            _graphics.IsFullScreen = settings.Fullscreen;
+            _graphics.ApplyChanges();
+        }
+    }
+
     /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
     private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
 
@@ -189,8 +216,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (IsActive == _wasActive)
             return;
         _wasActive = IsActive;
-        // A full-screen ad keeps the game paused when the window comes back into focus.
-        _engine.Time.Paused = !IsActive || Ads.IsShowing;
+        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
+        _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
             _input.Cancel();
     }
@@ -199,12 +226,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         var keys = Keyboard.GetState();
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        // The window's keys switch for this run; only the parent corner's switch is written down.
         if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
-        {
-            _graphics.IsFullScreen = !_graphics.IsFullScreen;
-            _graphics.ApplyChanges();
-            _services.RememberFullscreen(_graphics.IsFullScreen);
-        }
+            _services.Settings.FullscreenForThisRun(!_graphics.IsFullScreen);
+        if (Pressed(keys, Keys.Escape))
+            Corner.EscapeKey();
         _keys = keys;
     }
 
@@ -222,6 +248,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             case WindowFitAction.LeaveFullscreen:
                 _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
+                _services.Settings.FullscreenForThisRun(false);
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();

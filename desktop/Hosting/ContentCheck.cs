@@ -1,5 +1,7 @@
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
+using Brasswick.Game.Parents;
+using Brasswick.Game.Shell;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Rendering;
@@ -18,6 +20,8 @@ namespace Brasswick.Desktop.Hosting;
 /// </summary>
 internal static class ContentCheck
 {
+    private static readonly string[] GrownUpsPictures = [.. ParentCorner.Pictures.Concat(ParentalGate.Pictures).Distinct()];
+
     /// <summary>What was looked at, each problem as one line naming its file relative to the content folder, and the scene files that will not load.</summary>
     public sealed record Report(int SceneFiles, int Pictures, int Sounds, IReadOnlyList<string> Problems, IReadOnlyList<string> BrokenScenes);
 
@@ -43,6 +47,9 @@ internal static class ContentCheck
         // The host draws the full-screen ad's own buttons itself.
         foreach (var art in AdOverlayDrawer.Pictures)
             looks.Start(ContentKind.Picture, art);
+        // The grown-ups' corner and question build themselves in code.
+        foreach (var art in GrownUpsPictures)
+            looks.Start(ContentKind.Picture, art);
         looks.Start(font, GameFont.Problem);
 
         // The problems are told in the order of the scenes that name the files, whatever order they were read in.
@@ -53,6 +60,8 @@ internal static class ContentCheck
         }
         foreach (var art in AdOverlayDrawer.Pictures)
             looks.Tell(looks.FileOf(ContentKind.Picture, art), "the full-screen ad");
+        foreach (var art in GrownUpsPictures)
+            looks.Tell(looks.FileOf(ContentKind.Picture, art), "the parent corner");
         looks.Tell(font, "the game's texts");
 
         return new Report(scenes.Count(scene => scene.Names is not null), looks.Pictures, looks.Sounds, looks.Problems, [.. scenes.Select(scene => scene.Broken).OfType<string>()]);

@@ -7,25 +7,16 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>What the window needs of the machine: the folders, settings, pictures and the device the game talks to.</summary>
-internal sealed class DesktopServices(AppFolders folders, DesktopDevice device, SettingsFile settingsFile, Settings settings, ArtStore artStore, DebugLog log)
+internal sealed class DesktopServices(AppFolders folders, DesktopDevice device, SettingsKeeper settings, ArtStore artStore, DebugLog log)
 {
     private readonly ScreenshotWriter _screenshots = new(folders.Data, log);
-    private Settings _settings = settings;
 
     public DesktopDevice Device { get; } = device;
 
     public ArtStore ArtStore { get; } = artStore;
 
-    public Settings Settings => _settings;
-
-    /// <summary>The player switched fullscreen: remembered for the next start.</summary>
-    public void RememberFullscreen(bool fullscreen)
-    {
-        if (_settings.Fullscreen == fullscreen)
-            return;
-        _settings = _settings with { Fullscreen = fullscreen };
-        settingsFile.Save(_settings);
-    }
+    /// <summary>The grown-ups' settings: the parent corner's changes are written down, the window's own are for this run.</summary>
+    public SettingsKeeper Settings { get; } = settings;
 
     /// <summary>Saves the frame just drawn for every screenshot the game asked for; called after drawing, before presenting.</summary>
     public void SaveRequestedScreenshot(GraphicsDevice graphics)

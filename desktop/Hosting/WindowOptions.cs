@@ -11,11 +11,8 @@ internal sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Muted for this run whatever the settings say (<c>--mute</c>).</summary>
     public bool Muted { get; init; }
-
-    public float MusicVolume { get; init; } = 0.6f;
-
-    public float EffectsVolume { get; init; } = 1;
 
     /// <summary>Quit after this many drawn frames (smoke tests, measurements); null runs until closed.</summary>
     public int? QuitAfterFrames { get; init; }

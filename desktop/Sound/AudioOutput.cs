@@ -65,6 +65,9 @@ public sealed class AudioOutput : IDisposable
     /// <summary>An audio device was opened and still works; false for the rest of the run once it failed.</summary>
     public bool HasDevice { get; private set; }
 
+    /// <summary>Sounds go on while the game is paused (the parent corner is open, its volumes being set).</summary>
+    public bool PlaysThroughPause { get; set; }
+
     /// <summary>The background tune's volume, 0 to 1 (values outside are held to it).</summary>
     public float MusicVolume
     {
@@ -120,7 +123,7 @@ public sealed class AudioOutput : IDisposable
             foreach (var source in _gone)
                 Release(source);
 
-            var paused = _board.Paused;
+            var paused = _board.Paused && !PlaysThroughPause;
             if (paused != _paused)
             {
                 _paused = paused;
@@ -168,7 +171,7 @@ public sealed class AudioOutput : IDisposable
             _voices[source] = new LiveVoice(voice, volume);
             voice.Play();
             // Started outside a frame while the game is held (a host call): it waits like the others.
-            if (_board.Paused)
+            if (_board.Paused && !PlaysThroughPause)
                 voice.Pause();
         }
         catch (InstancePlayLimitException)

@@ -1,130 +1,238 @@
+using System.Globalization;
 using System.Numerics;
-using Brasswick.Platform.Content;
-using Brasswick.Platform.Input;
+using System.Runtime.CompilerServices;
+using Brasswick.Game.Parents;
+using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
-using Brasswick.Platform.Rendering;
-using Brasswick.Platform.Timing;
 using Brasswick.Platform.Ui;
 
 namespace Brasswick.Game.Shell;
 
 /// <summary>
-/// Stands between a child and any link that leaves the game: a grown-up answers a small sum by picking
-/// one of three numbers. The right one opens the link; a wrong one, or 10 s without an answer, closes
-/// the question and nothing opens. While it shows, the screen behind it cannot be touched.
+/// Stands between a child and anything made for grown-ups (a link out of the game, the parent corner):
+/// a multiplication whose three-digit answer is typed on a number pad. The right answer lets the
+/// grown-up through; a wrong one asks another; three wrong in a row shut the gate for 30 s. The game is
+/// paused while it shows and gets no touch; it closes by itself after <see cref="Timeout"/> seconds
+/// without a press, or with its ✕. With the gate switched off in the settings, everything opens at once.
 /// </summary>
-public sealed class ParentalGate : Component, INamesContent
+public sealed class ParentalGate : IOverlay
 {
-    public const float Timeout = 10;
+    /// <summary>Real seconds without a press after which the question goes away.</summary>
+    public const float Timeout = 20;
 
-    private const string DimArt = "common/dim";
-    private const string PanelArt = "common/gate_panel";
-    private const string AnswerArt = "common/answer_button";
+    public const string DimArt = "common/dim";
+    public const string PanelArt = "common/gate_panel";
+    public const string KeyArt = "common/pad_key";
+    public const string EraseArt = "common/pad_erase";
+    public const string BoxArt = "common/entry_box";
+    public const string LockArt = "common/padlock";
+    public const string CloseArt = "common/close_button";
 
-    private const int AskedOrder = 900;
+    private const int Order = 1100;
+    private static readonly ConditionalWeakTable<Engine, ParentalGate> ByRun = [];
     private static readonly Vector2 View = new(9.6f, 5.4f);
+    private static readonly Vector2 KeySize = new(0.86f, 0.86f);
 
+    private readonly Engine _engine;
+    private readonly GatePuzzle _puzzle;
+    private readonly SceneObject?[] _keys = new SceneObject?[10];
     private SceneObject? _question;
-    private Sequence? _timer;
-    private Uri? _link;
-    private int _rightAnswer;
+    private SceneObject? _erase;
+    private SceneObject? _close;
+    private UiText? _sum;
+    private readonly UiText?[] _digits = new UiText?[GateQuestion.AnswerDigits];
+    private UiText? _lockText;
+    private SceneObject? _lock;
+    private Action? _passed;
+    private double _lastPress;
+
+    private ParentalGate(Engine engine, Random chance)
+    {
+        _engine = engine;
+        _puzzle = new GatePuzzle(chance);
+        engine.AddOverlay(this);
+    }
+
+    /// <summary>Every picture the gate shows, for the start-up check and the window's preparation.</summary>
+    public static IReadOnlyList<string> Pictures { get; } = [DimArt, PanelArt, KeyArt, EraseArt, BoxArt, LockArt, CloseArt];
 
     /// <summary>The question on screen now, or null.</summary>
     public SceneObject? Question => _question is { IsDestroyed: false } ? _question : null;
 
-    /// <summary>The number that opens the link, for the grown-up (and the tests) to find.</summary>
-    public int RightAnswer => _rightAnswer;
+    public bool IsAsking => Question is not null;
+
+    /// <summary>The rules and the question now, for a grown-up's test to read.</summary>
+    public GatePuzzle Puzzle => _puzzle;
+
+    /// <summary>The number that lets a grown-up through.</summary>
+    public int RightAnswer => _puzzle.Question.Answer;
+
+    bool IOverlay.HoldsPointer => IsAsking;
+
+    /// <summary>
+    /// The gate of the run that <paramref name="engine"/> plays, made on first use with its own chance
+    /// (seeded from the engine's, so a headless run replays; the window gives it an unseeded one).
+    /// </summary>
+    public static ParentalGate For(Engine engine, Random? chance = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        if (ByRun.TryGetValue(engine, out var made))
+            return made;
+        made = new ParentalGate(engine, chance ?? new Random(engine.Random.Next()));
+        ByRun.Add(engine, made);
+        return made;
+    }
 
     /// <summary>Opens <paramref name="link"/> once a grown-up has answered, or at once when the gate is switched off.</summary>
     public void Ask(Uri link)
     {
         ArgumentNullException.ThrowIfNull(link);
-        if (!GameSettings.For(Engine).ParentalGate)
+        Ask(() => _engine.Device.OpenLink(link));
+    }
+
+    /// <summary>Runs <paramref name="passed"/> once a grown-up has answered, or at once when the gate is switched off.</summary>
+    public void Ask(Action passed)
+    {
+        ArgumentNullException.ThrowIfNull(passed);
+        if (!GameSettings.For(_engine).ParentalGate)
         {
-            Engine.Device.OpenLink(link);
+            passed();
             return;
         }
         Close();
-        _link = link;
-        var random = Engine.Random;
-        var a = random.Next(2, 8);
-        var b = random.Next(2, 8);
-        _rightAnswer = a + b;
-        var answers = new[] { _rightAnswer, _rightAnswer + random.Next(1, 4), _rightAnswer - random.Next(1, 3) };
-        random.Shuffle(answers);
-        _question = Engine.Add(BuildQuestion($"{a} + {b} = ?", answers));
-        _timer = StartSequence(CloseAfterTimeout());
+        _passed = passed;
+        _puzzle.NewQuestion();
+        _lastPress = _engine.Time.RealNow;
+        _engine.Time.Paused = true;
+        // A press in progress ends here: the game gets its release when it goes on.
+        _engine.Pointer.Cancel();
+        _question = _engine.Add(Build());
+        _question.KeepAcrossLoads();
+        Show();
     }
 
-    /// <summary>The question builds itself, so the pictures it shows are named here rather than in a scene file.</summary>
-    public void NameContent(ContentNames names)
+    /// <summary>Takes every press while it asks: a key types, the ✕ closes, anything else does nothing.</summary>
+    public bool Press(Vector2 viewPixel)
     {
-        ArgumentNullException.ThrowIfNull(names);
-        names.Picture(nameof(DimArt), DimArt);
-        names.Picture(nameof(PanelArt), PanelArt);
-        names.Picture(nameof(AnswerArt), AnswerArt);
+        if (!IsAsking)
+            return false;
+        _lastPress = _engine.Time.RealNow;
+        var world = OverlayPieces.World(_engine, viewPixel);
+        if (OverlayPieces.Hit(_close, world))
+        {
+            _engine.Log.Info("Parental gate closed");
+            Close();
+            return true;
+        }
+        if (OverlayPieces.Hit(_erase, world))
+        {
+            _puzzle.Erase();
+            Show();
+            return true;
+        }
+        for (var digit = 0; digit < _keys.Length; digit++)
+        {
+            if (OverlayPieces.Hit(_keys[digit], world))
+            {
+                Type(digit);
+                return true;
+            }
+        }
+        return true;
     }
 
-    /// <summary>An answer button was released: item n is the n-th number shown.</summary>
-    public void Answer(int number)
+    /// <summary>Closes after <see cref="Timeout"/> without a press, and counts the lock down.</summary>
+    public void Update()
     {
-        if (Question is null)
+        if (!IsAsking)
             return;
-        var link = _link;
-        var passed = number == _rightAnswer;
-        Log.Info(passed ? "Parental gate passed" : "Parental gate refused");
-        Close();
-        if (passed && link is not null)
-            Engine.Device.OpenLink(link);
+        if (_engine.Time.RealNow - _lastPress >= Timeout)
+        {
+            _engine.Log.Info("Parental gate closed without an answer");
+            Close();
+            return;
+        }
+        Show();
     }
 
-    protected override void OnDestroy() => Close();
-
-    private void Close()
+    /// <summary>Takes the question away without letting anyone through.</summary>
+    public void Close()
     {
-        _timer?.Stop();
-        _timer = null;
-        _question?.Destroy();
+        _passed = null;
+        if (_question is null)
+            return;
+        _question.Destroy();
         _question = null;
-        _link = null;
+        _engine.Time.Paused = false;
     }
 
-    private IEnumerator<Wait> CloseAfterTimeout()
+    private void Type(int digit)
     {
-        yield return Wait.Seconds(Timeout);
-        Log.Info("Parental gate closed without an answer");
-        _timer = null;
-        Close();
-    }
-
-    private SceneObject BuildQuestion(string sum, int[] answers)
-    {
-        var question = new SceneObject("ParentalGate");
-        question.AddComponent(new Sprite { Art = DimArt, Size = View * 1.5f, Order = AskedOrder, Tint = new Vector4(1, 1, 1, 0.55f) });
-        // Topmost, it takes every press that misses the answers: nothing behind the question can be touched.
-        question.AddComponent(new BoxCollider { Size = View * 1.5f });
-        question.AddComponent(new Sprite { Art = PanelArt, Size = new Vector2(5.06f, 3.06f), Order = AskedOrder + 1 });
-        Child(question, "Sum", new Vector2(0, 0.55f), new UiText { Text = sum, Size = 0.55f, Order = AskedOrder + 2, Tint = Ink });
-        for (var i = 0; i < answers.Length; i++)
+        var wasLocked = _puzzle.IsLocked(_engine.Time.RealNow);
+        switch (_puzzle.Type(digit, _engine.Time.RealNow))
         {
-            var place = new Vector2((i - 1) * 1.45f, -0.7f);
-            var button = Child(question, $"Answer{i + 1}", place,
-                new Sprite { Art = AnswerArt, Size = new Vector2(1.16f, 1.16f), Order = AskedOrder + 2 },
-                new BoxCollider { Size = new Vector2(1.1f, 1.1f) },
-                new Button { Target = Object, OnRelease = nameof(Answer), Item = answers[i] });
-            Child(button, "Number", Vector2.Zero, new UiText { Text = answers[i].ToString(System.Globalization.CultureInfo.InvariantCulture), Size = 0.5f, Order = AskedOrder + 3 });
+            case GateAnswer.Passed:
+                _engine.Log.Info("Parental gate passed");
+                var passed = _passed;
+                Close();
+                passed?.Invoke();
+                return;
+            case GateAnswer.Wrong:
+                _engine.Log.Info("Parental gate refused");
+                break;
+            case GateAnswer.Locked when !wasLocked:
+                _engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Parental gate refused three times in a row: shut for {_puzzle.SecondsLocked(_engine.Time.RealNow):0} s"));
+                break;
         }
-        return question;
+        Show();
     }
 
-    private static readonly Vector4 Ink = new(0.17f, 0.16f, 0.23f, 1);
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 at, params Component[] components)
+    /// <summary>Brings the pictures in line with the puzzle: the question, the digits typed, the lock and its seconds.</summary>
+    private void Show()
     {
-        var child = new SceneObject(name) { LocalPosition = new Vector3(at, 0) };
-        foreach (var component in components)
-            child.AddComponent(component);
-        child.SetParent(parent, keepWorldPlace: false);
-        return child;
+        var now = _engine.Time.RealNow;
+        var locked = _puzzle.IsLocked(now);
+        _sum!.Text = locked ? "" : _puzzle.Question.Text;
+        for (var i = 0; i < _digits.Length; i++)
+            _digits[i]!.Text = !locked && i < _puzzle.Entry.Length ? _puzzle.Entry[i].ToString() : "";
+        if (_lock!.ActiveSelf != locked)
+            _lock.SetActive(locked);
+        _lockText!.Text = locked ? string.Create(CultureInfo.InvariantCulture, $"{Math.Ceiling(_puzzle.SecondsLocked(now))} s") : "";
+        var keyAlpha = locked ? 0.35f : 1;
+        foreach (var key in _keys)
+            OverlayPieces.Fade(key, keyAlpha);
+        OverlayPieces.Fade(_erase, keyAlpha);
+    }
+
+    private SceneObject Build()
+    {
+        var root = OverlayPieces.Root(_engine, "ParentalGate");
+        OverlayPieces.Add(root, "GateDim", Vector2.Zero, OverlayPieces.Picture(DimArt, View * 1.5f, Order, 0.6f));
+        OverlayPieces.Add(root, "GatePanel", new Vector2(0, -0.2f), OverlayPieces.Picture(PanelArt, new Vector2(7.6f, 4.6f), Order + 1));
+        _close = OverlayPieces.Add(root, "GateClose", new Vector2(3.45f, 1.75f), OverlayPieces.Picture(CloseArt, new Vector2(0.8f, 0.8f), Order + 2));
+        _sum = (UiText)OverlayPieces.Add(root, "GateQuestion", new Vector2(-1.75f, 0.75f), OverlayPieces.Label("", 0.6f, Order + 2)).Components[0];
+        for (var i = 0; i < _digits.Length; i++)
+        {
+            var box = OverlayPieces.Add(root, $"GateDigit{i + 1}", new Vector2(-2.75f + i, -0.55f), OverlayPieces.Picture(BoxArt, new Vector2(0.86f, 1.0f), Order + 2));
+            _digits[i] = (UiText)OverlayPieces.Add(box, "Digit", Vector2.Zero, OverlayPieces.Label("", 0.6f, Order + 3)).Components[0];
+        }
+        _lock = OverlayPieces.Add(root, "GateLock", new Vector2(-1.75f, 0.45f), OverlayPieces.Picture(LockArt, new Vector2(1.2f, 1.2f), Order + 2));
+        _lockText = (UiText)OverlayPieces.Add(_lock, "Seconds", new Vector2(0, -1.05f), OverlayPieces.Label("", 0.5f, Order + 3)).Components[0];
+        // 1 2 3 / 4 5 6 / 7 8 9 / ⌫ 0, as on a phone.
+        for (var digit = 0; digit < _keys.Length; digit++)
+        {
+            var (column, row) = digit == 0 ? (1, 3) : ((digit - 1) % 3, (digit - 1) / 3);
+            _keys[digit] = Key($"Key{digit}", column, row, KeyArt, digit.ToString(CultureInfo.InvariantCulture), root);
+        }
+        _erase = Key("KeyErase", 0, 3, EraseArt, "", root);
+        return root;
+    }
+
+    private static SceneObject Key(string name, int column, int row, string art, string label, SceneObject root)
+    {
+        var key = OverlayPieces.Add(root, name, new Vector2(0.85f + column * 0.98f, 1.2f - row * 0.98f), OverlayPieces.Picture(art, KeySize, Order + 2));
+        if (label.Length > 0)
+            OverlayPieces.Add(key, "Number", Vector2.Zero, OverlayPieces.Label(label, 0.5f, Order + 3, Vector4.One));
+        return key;
     }
 }

@@ -1,3 +1,4 @@
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Shell;
@@ -17,6 +18,8 @@ public abstract class SceneController : Component
 
     protected sealed override void OnStart()
     {
+        // Every scene has the grown-ups' corner; the run makes it once.
+        ParentCorner.For(Engine);
         State.Clear(FlagsUsed);
         Open();
     }

@@ -13,6 +13,7 @@ namespace Brasswick.Platform.Hosting;
 /// The engine the game runs in. A host (the desktop window, or <see cref="HeadlessHost"/>) calls
 /// <see cref="Step"/> once per fixed step of 1/60 s. A frame runs: starts, pointer, updates, timed
 /// sounds whose clips are over, sequences, trigger contacts, then the sweep of what was destroyed, then a scene load if one was asked for.
+/// The overlays keep their own time first, also while the game is paused.
 /// </summary>
 public sealed class Engine
 {
@@ -150,6 +151,8 @@ public sealed class Engine
     public void Step(float realSeconds = Clock.FixedStep)
     {
         Time.Advance(realSeconds);
+        for (var i = 0; i < _overlays.Count; i++)
+            _overlays[i].Update();
         if (Time.Paused)
             return;
         Lifecycle.RunPendingStarts();

@@ -14,6 +14,14 @@ public sealed class HeadlessDevice : IDevice
 
     public bool CursorVisible { get; set; } = true;
 
+    /// <summary>Whether this device lets the game end itself, as a desktop window does; off unless a test says so.</summary>
+    public bool CanQuit { get; set; }
+
+    /// <summary>The game asked to end.</summary>
+    public bool QuitAsked { get; private set; }
+
+    public void Quit() => QuitAsked = CanQuit;
+
     /// <summary>Nothing is written to disk: the folder is only a name for the log.</summary>
     public string DataFolder { get; init; } = "";
 

@@ -17,4 +17,12 @@ public interface IDevice
 
     /// <summary>How the last picture asked for as <paramref name="fileName"/> went; the game looks here to learn that it is done.</summary>
     ScreenshotState ScreenshotStateOf(string fileName);
+
+    /// <summary>Whether the game may end itself (a desktop window may; a phone's app is left by the system).</summary>
+    bool CanQuit => false;
+
+    /// <summary>Ends the game at the end of this frame, where <see cref="CanQuit"/>.</summary>
+    void Quit()
+    {
+    }
 }

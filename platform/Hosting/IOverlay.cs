@@ -13,4 +13,19 @@ public interface IOverlay
 
     /// <summary>A press beginning at <paramref name="viewPixel"/>: true when it is the overlay's, and then the whole press is.</summary>
     bool Press(Vector2 viewPixel);
+
+    /// <summary>A press the overlay took goes on at <paramref name="viewPixel"/>: called at every reading until it ends.</summary>
+    void Move(Vector2 viewPixel)
+    {
+    }
+
+    /// <summary>A press the overlay took has ended at <paramref name="viewPixel"/> (let go, or the finger was lost).</summary>
+    void Release(Vector2 viewPixel)
+    {
+    }
+
+    /// <summary>Once a frame, also while the game is paused: an overlay keeps its own time in real seconds.</summary>
+    void Update()
+    {
+    }
 }

@@ -10,7 +10,8 @@ namespace Brasswick.Platform.Hosting;
 /// </summary>
 public sealed class PlayerInput(Engine engine)
 {
-    private bool _pressOnOverlay;
+    private IOverlay? _pressOwner;
+    private Vector2 _last;
 
     /// <summary>Whether the finger was down at the last reading.</summary>
     public bool IsPressed { get; private set; }
@@ -18,11 +19,25 @@ public sealed class PlayerInput(Engine engine)
     /// <summary>This frame's reading: where the finger is, in view pixels, and whether it is down.</summary>
     public void Follow(Vector2 viewPixel, bool pressed)
     {
-        if (pressed && !IsPressed && OverlayTakes(viewPixel))
-            _pressOnOverlay = true;
-        if (_pressOnOverlay || OverlayHoldsPointer())
+        if (pressed && !IsPressed)
+            _pressOwner = OverlayTaking(viewPixel);
+        _last = viewPixel;
+        if (_pressOwner is { } owner)
         {
-            _pressOnOverlay &= pressed;
+            if (pressed)
+            {
+                owner.Move(viewPixel);
+            }
+            else
+            {
+                _pressOwner = null;
+                owner.Release(viewPixel);
+            }
+            IsPressed = pressed;
+            return;
+        }
+        if (OverlayHoldsPointer())
+        {
             IsPressed = pressed;
             return;
         }
@@ -40,18 +55,20 @@ public sealed class PlayerInput(Engine engine)
     {
         engine.Pointer.Cancel();
         IsPressed = false;
-        _pressOnOverlay = false;
+        var owner = _pressOwner;
+        _pressOwner = null;
+        owner?.Release(_last);
     }
 
-    private bool OverlayTakes(Vector2 viewPixel)
+    private IOverlay? OverlayTaking(Vector2 viewPixel)
     {
         var overlays = engine.Overlays;
         for (var i = overlays.Count - 1; i >= 0; i--)
         {
             if (overlays[i].Press(viewPixel))
-                return true;
+                return overlays[i];
         }
-        return false;
+        return null;
     }
 
     private bool OverlayHoldsPointer()

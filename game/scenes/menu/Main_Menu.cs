@@ -105,7 +105,7 @@ public sealed class Main_Menu : SceneController, IUpdatable
     /// <summary>A grown-up's answer stands before every link out of the game.</summary>
     private GameSettings Settings => GameSettings.For(Engine);
 
-    private ParentalGate Gate => Object.GetComponent<ParentalGate>() ?? Object.AddComponent<ParentalGate>();
+    private ParentalGate Gate => ParentalGate.For(Engine);
 
     private IEnumerator<Wait> delay12()
     {

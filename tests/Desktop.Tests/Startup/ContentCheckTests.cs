@@ -1,5 +1,6 @@
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Ads;
 using Brasswick.Platform.Scenes;
@@ -12,6 +13,9 @@ public sealed class ContentCheckTests : IDisposable
     private readonly ContentCopy _content = new();
 
     public void Dispose() => _content.Dispose();
+
+    // The grown-ups' corner and question draw pictures of their own, one (the ✕) shared with the full-screen ad.
+    private static int GrownUpsPictures => ParentCorner.Pictures.Concat(ParentalGate.Pictures).Except(AdOverlayDrawer.Pictures).Count();
 
     private ContentCheck.Report Check() => ContentCheck.Run(GameScenes.Catalogue(_content.Root), new ComponentTypes(typeof(BrasswickGame).Assembly));
 
@@ -36,7 +40,7 @@ public sealed class ContentCheckTests : IDisposable
         { "art/story/flame_a.svg", "deleted", "is missing", "scenes/story.jsonc" }, // a flip-book frame only
         { "art/wash/air1.svg", "deleted", "is missing", "scenes/wash.jsonc" }, // a frame on a child object
         { "art/wash/drop.svg", "garbage", "is not valid XML", "scenes/wash.jsonc" }, // a particle's picture
-        { "art/common/gate_panel.svg", "deleted", "is missing", "scenes/menu.jsonc" }, // the grown-ups' question builds it in code
+        { "art/common/gate_panel.svg", "deleted", "is missing", "the parent corner" }, // the grown-ups' question builds it in code
         { "sounds/common/tap.wav", "deleted", "is missing", "scenes/menu.jsonc" },
         { "sounds/wash/water.wav", "garbage", "is not a WAV file", "scenes/wash.jsonc" },
         { "sounds/music/theme.wav", "RIFF\u0010\0\0\0WAVEfmt \u0010\0\0\0\u0001", "is cut short", "scenes/menu.jsonc" },
@@ -66,7 +70,7 @@ public sealed class ContentCheckTests : IDisposable
 
         var report = Check();
 
-        Assert.Equal((1, HouseAds.Catalogue.Count + AdOverlayDrawer.Pictures.Count), (report.SceneFiles, report.Pictures));
+        Assert.Equal((1, HouseAds.Catalogue.Count + AdOverlayDrawer.Pictures.Count + GrownUpsPictures), (report.SceneFiles, report.Pictures));
         Assert.Equal("art/common/star.svg is missing (named in scenes/menu.jsonc)", Assert.Single(report.Problems));
     }
 

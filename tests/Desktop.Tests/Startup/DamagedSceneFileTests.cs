@@ -56,12 +56,12 @@ public sealed class DamagedSceneFileTests : IDisposable
     public static TheoryData<string, string> Damages => new()
     {
         { "UTF-16", "is UTF-16 text; save it as UTF-8" },
-        { "a stray 0xFF", "is not valid UTF-8 at line 43, column 71 (byte 0xFF)" },
-        { "an overlong slash", "is not valid UTF-8 at line 43, column 71 (byte 0xC0)" },
+        { "a stray 0xFF", "is not valid UTF-8 at line 41, column 71 (byte 0xFF)" },
+        { "an overlong slash", "is not valid UTF-8 at line 41, column 71 (byte 0xC0)" },
         { "a lone surrogate", "has a string at line 15, column 15 with an escape that is half a character" },
         { "a NUL in a picture name", "field 'Art': the picture name \"menu/\\0backdrop\" holds a NUL character" },
         { "a picture name climbing out", "field 'Art': the picture name \"../../../etc/passwd\" climbs out of its folder" },
-        { "a syntax error in a long string", "is not valid JSON at line 43" },
+        { "a syntax error in a long string", "is not valid JSON at line 41" },
         { "a 2 MB object name", "field 'colour': an object has no such key" },
         { "a folder", "cannot be read (it is a folder, not a file)" },
     };

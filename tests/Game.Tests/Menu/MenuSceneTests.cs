@@ -116,41 +116,49 @@ public sealed class MenuSceneTests : IDisposable
         Host.Run(4);
         Host.Tap(Find(button));
         Assert.True(Host.Log.Contains(line));
+        Assert.NotNull(Host.Engine.Find("ParentalGate"));
         Assert.Empty(Host.Device.OpenedLinks);
 
-        Host.Tap(AnswerButton(right: true));
+        TypeOnPad(Gate.RightAnswer);
 
         Assert.Equal(link, Assert.Single(Host.Device.OpenedLinks).AbsoluteUri);
         Assert.Null(Host.Engine.Find("ParentalGate"));
     }
 
     [Fact]
-    public void A_wrong_answer_or_ten_seconds_without_one_closes_the_question_and_opens_nothing()
+    public void A_wrong_answer_asks_another_question_and_twenty_seconds_without_a_press_close_it_opening_nothing()
     {
         Host.Run(4);
         Host.Tap(Find("Rateus_Button"));
-        Host.Tap(AnswerButton(right: false));
-        Assert.Null(Host.Engine.Find("ParentalGate"));
-
-        Host.Run(0.5f);
-        Host.Tap(Find("Moregames_Button"));
-        Host.Run(9.8f);
+        TypeOnPad(Gate.RightAnswer == 999 ? 998 : Gate.RightAnswer + 1);
         Assert.NotNull(Host.Engine.Find("ParentalGate"));
-        Host.Run(0.3f);
+        Assert.Equal("", Gate.Puzzle.Entry);
+        Assert.Equal(1, Gate.Puzzle.WrongInARow);
+
+        Host.Run(ParentalGate.Timeout - 0.5f);
+        Assert.NotNull(Host.Engine.Find("ParentalGate"));
+        Host.Run(0.6f);
         Assert.Null(Host.Engine.Find("ParentalGate"));
         Assert.Empty(Host.Device.OpenedLinks);
     }
 
     [Fact]
-    public void While_the_question_shows_the_menu_behind_it_cannot_be_touched()
+    public void While_the_question_shows_the_menu_behind_it_cannot_be_touched_and_holds_still()
     {
         Host.Run(4);
         Host.Tap(Find("Rateus_Button"));
+        var frame = Host.Engine.Time.Frame;
         Host.Run(0.5f);
         Host.Tap(Find("Play_Button"));
         Host.Run(1.5f);
         Assert.False(Find("fireparticles").GetComponent<Platform.Particles.ParticleEmitter>()!.IsPlaying);
         Assert.Equal(0, Host.Engine.Scenes.CurrentIndex);
+        Assert.Equal(frame, Host.Engine.Time.Frame);
+
+        Host.Tap(Find("GateClose"));
+        Assert.Null(Host.Engine.Find("ParentalGate"));
+        Host.Run(0.1f);
+        Assert.True(Host.Engine.Time.Frame > frame);
     }
 
     [Fact]
@@ -163,12 +171,12 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Null(Host.Engine.Find("ParentalGate"));
     }
 
-    private SceneObject AnswerButton(bool right)
+    private ParentalGate Gate => ParentalGate.For(Host.Engine);
+
+    private void TypeOnPad(int number)
     {
-        var gate = Find("Main_Menu").GetComponent<ParentalGate>()!;
-        return Enumerable.Range(1, 3)
-            .Select(i => Find($"Answer{i}"))
-            .First(answer => (answer.GetComponent<Button>()!.Item == gate.RightAnswer) == right);
+        foreach (var digit in number.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            Host.Tap(Find($"Key{digit}"));
     }
 
     private static Vector2 XY(SceneObject target) => new(target.Position.X, target.Position.Y);

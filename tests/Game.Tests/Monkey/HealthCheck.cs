@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Brasswick.Ads;
+using Brasswick.Game.Parents;
+using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;
@@ -16,6 +18,8 @@ namespace Brasswick.Game.Tests.Monkey;
 /// What must hold however a child plays: nothing thrown, no error in the log, every transform and
 /// particle finite, no emitter over its cap, the numbers of objects, tweens and sequences bounded, and
 /// always, before long, a way out of the scene (a button that leaves it, or an ad that can be closed).
+/// And the grown-ups' things stay shut: no link opens, the parent corner does not open and no setting
+/// changes, unless the grown-ups' question was answered right just before (a guess, once in a thousand).
 /// </summary>
 public sealed partial class HealthCheck
 {
@@ -25,7 +29,7 @@ public sealed partial class HealthCheck
     public const int MostTweens = 50;
     public const int MostSequences = 12;
 
-    /// <summary>Real seconds the game may go without a way out: the parental question closes itself after 10 s.</summary>
+    /// <summary>Real seconds the game may go without a way out (the grown-ups' question always shows its ✕).</summary>
     public const double WayOutSeconds = 15;
 
     /// <summary>Real seconds a full-screen ad may stay up while the monkey keeps tapping.</summary>
@@ -36,12 +40,17 @@ public sealed partial class HealthCheck
     private readonly List<string> _faultyLines = [];
     private double _wayOutSeen;
     private double _adUpSince = -1;
+    private string _settings;
+    private int _links;
+    private bool _passed;
+    private bool _panelWasOpen;
 
     public HealthCheck(HeadlessHost host, IReadOnlySet<int> builtScenes)
     {
         _host = host;
         _builtScenes = builtScenes;
         host.Log.Written += Heard;
+        _settings = SettingsNow();
     }
 
     public int PeakObjects { get; private set; }
@@ -55,6 +64,9 @@ public sealed partial class HealthCheck
     public double LongestWithoutWayOut { get; private set; }
 
     public int AdsClosed { get; private set; }
+
+    /// <summary>Times the monkey guessed the grown-ups' question right.</summary>
+    public int PassesSeen { get; private set; }
 
     private Engine Engine => _host.Engine;
 
@@ -76,6 +88,7 @@ public sealed partial class HealthCheck
         }
         if (CanLeave())
             _wayOutSeen = now;
+        CheckGrownUpsThings();
         LongestWithoutWayOut = Math.Max(LongestWithoutWayOut, now - _wayOutSeen);
     }
 
@@ -117,6 +130,9 @@ public sealed partial class HealthCheck
     {
         if (Ads.IsShowing)
             return Ads.CloseButtonShown || Ads.SecondsShown <= AdOverlay.AdSeconds;
+        // The question and the parent corner always show their ✕.
+        if (ParentalGate.For(Engine).IsAsking || ParentCorner.For(Engine).Panel.IsOpen)
+            return true;
         var view = Engine.View.WorldBounds;
         var colliders = new List<Collider>();
         foreach (var node in Engine.AllObjects)
@@ -163,6 +179,8 @@ public sealed partial class HealthCheck
     /// </summary>
     private void Heard(LogLine line)
     {
+        if (line.Text == "Parental gate passed")
+            _passed = true;
         if (line.Level == LogLevel.Info || IsExpected(line))
             return;
         _faultyLines.Add(line.ToString());
@@ -173,6 +191,29 @@ public sealed partial class HealthCheck
     {
         var missing = MissingScene().Match(line.Text);
         return line.Level == LogLevel.Error && missing.Success && !_builtScenes.Contains(int.Parse(missing.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>What only a grown-up may do happens only in the frame the question was answered, or in the parent corner it opened.</summary>
+    private void CheckGrownUpsThings()
+    {
+        var panelOpen = ParentCorner.For(Engine).Panel.IsOpen;
+        var allowed = _passed || (panelOpen && _panelWasOpen) || !GameSettings.For(Engine).ParentalGate;
+        Assert.True(allowed || !panelOpen, "The parent corner opened without a grown-up.");
+        Assert.True(allowed || _host.Device.OpenedLinks.Count == _links, $"A link opened without a grown-up: {string.Join(", ", _host.Device.OpenedLinks)}");
+        if (!allowed)
+            Assert.Equal(_settings, SettingsNow());
+        if (_passed)
+            PassesSeen++;
+        _passed = false;
+        _panelWasOpen = panelOpen;
+        _links = _host.Device.OpenedLinks.Count;
+        _settings = SettingsNow();
+    }
+
+    private string SettingsNow()
+    {
+        var settings = GameSettings.For(Engine);
+        return FormattableString.Invariant($"music {settings.MusicVolume}, effects {settings.EffectsVolume}, mute {settings.Mute}, full screen {settings.Fullscreen}, question {settings.ParentalGate}");
     }
 
     private static bool Finite(Vector3 value) => float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z);

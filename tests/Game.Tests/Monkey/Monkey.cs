@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasswick.Ads;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Hosting;
@@ -106,6 +107,12 @@ public sealed class Monkey : IDisposable
 
     private void Gesture()
     {
+        // Now and then the child finds the grown-ups' corner or the keyboard.
+        if (_random.Next(40) == 0)
+        {
+            GrownUpsThings();
+            return;
+        }
         // A child who has found a tool mostly keeps at it.
         if (!Ads.IsShowing && ToolPoint() is { } tool && _random.Next(5) > 0)
         {
@@ -140,6 +147,29 @@ public sealed class Monkey : IDisposable
         Up(Jitter(at, 0.03f));
         Frames(1);
     }
+
+    /// <summary>Holds the grown-ups' corner for a while, or presses Escape, then taps at what the question shows.</summary>
+    private void GrownUpsThings()
+    {
+        if (_random.Next(2) == 0)
+        {
+            _trail.Add(_steps, Engine.Time.Frame, _scene, "Escape");
+            ParentCorner.For(Engine).EscapeKey();
+            Frames(1);
+        }
+        else
+        {
+            var at = HostCenter(ParentCorner.For(Engine).Button);
+            Down(Jitter(at, 0.1f));
+            Frames(_random.Next(30, 240));
+            Up(at);
+            Frames(1);
+        }
+        for (var taps = _random.Next(0, 12); taps > 0 && ParentalGate.For(Engine).IsAsking; taps--)
+            Tap(PressPoint());
+    }
+
+    private static Vector2 HostCenter(SceneObject target) => HeadlessHost.CenterOf(target);
 
     /// <summary>Two taps close together; sometimes the second comes before a frame has passed.</summary>
     private void DoubleTap()
@@ -290,7 +320,7 @@ public sealed class Monkey : IDisposable
     {
         var networks = AdNetworks.For(Engine);
         var reload = Math.Max(networks.Primary.Settings.LoadSeconds, networks.Fallback.Settings.LoadSeconds);
-        if (Ads.IsShowing || Host.Input.IsPressed || Engine.Time.RealNow < _adSeenAt + reload)
+        if (Ads.IsShowing || Host.Input.IsPressed || ParentalGate.For(Engine).IsAsking || Engine.Time.RealNow < _adSeenAt + reload)
             return;
         var now = Engine.Time.Now;
         var forgotten = _scenes.MinBy(scene => _lastSeen.GetValueOrDefault(scene, double.MinValue));
@@ -369,7 +399,21 @@ public sealed class Monkey : IDisposable
             var world = Engine.ScreenToWorld(new Vector3(pixel, 0));
             return new Vector2(world.X, world.Y);
         }
+        if (ParentalGate.For(Engine).IsAsking && _random.Next(2) == 0)
+            return GateKeyPoint() ?? AnyPoint();
         return _random.Next(2) == 0 ? TargetPoint() ?? AnyPoint() : AnyPoint();
+    }
+
+    /// <summary>A point on one of the keys of the grown-ups' question, or its ✕: what a child taps there.</summary>
+    private Vector2? GateKeyPoint()
+    {
+        var keys = new List<Bounds>();
+        foreach (var node in ParentalGate.For(Engine).Question!.Children)
+        {
+            if ((node.Name.StartsWith("Key", StringComparison.Ordinal) || node.Name == "GateClose") && node.GetComponent<Renderer>() is { } key)
+                keys.Add(key.WorldBounds);
+        }
+        return PointIn(keys);
     }
 
     /// <summary>The start of a drag: on something that can be pressed, unless an ad is up.</summary>

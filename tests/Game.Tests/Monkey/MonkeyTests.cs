@@ -18,7 +18,7 @@ public sealed class MonkeyTests(ITestOutputHelper output)
         var health = monkey.Health;
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"seed {seed}: {clock.Elapsed.TotalSeconds:0.00} s; scenes played {string.Join(' ', monkey.ScenesPlayed.Order())}, " +
-            $"{monkey.ScenesReached} loads by presses, {monkey.ScenesStarted} started directly, {health.AdsClosed} ads closed; " +
+            $"{monkey.ScenesReached} loads by presses, {monkey.ScenesStarted} started directly, {health.AdsClosed} ads closed, {health.PassesSeen} grown-ups' questions guessed; " +
             $"peaks: {health.PeakObjects} objects, {health.PeakTweens} tweens, {health.PeakSequences} sequences, {health.PeakParticles} particles in one emitter; " +
             $"longest without a way out {health.LongestWithoutWayOut:0.0} s"));
         Assert.Equal(monkey.BuiltScenes, monkey.ScenesPlayed.Order());
