@@ -21,8 +21,12 @@ public sealed class ParentCorner : IOverlay
 
     private const int Order = 950;
     private const int RingDots = 12;
-    private const float RingRadius = 0.42f;
-    private const float ButtonSide = 0.6f;
+    private const float RingRadius = 0.32f;
+    private const float ButtonSide = 0.52f;
+    private const float DotSide = 0.1f;
+
+    // A little more than the button's own circle: a fingertip, but not over its neighbours.
+    private const float TouchRadius = 0.3f;
 
     // The middle of the button from the middle of the view, in the default view's units: a corner no scene puts a button in.
     private static readonly Vector2 Place = new(4.42f, -2.32f);
@@ -94,7 +98,7 @@ public sealed class ParentCorner : IOverlay
             return true;
         }
         // Under a full-screen ad the corner is covered like the rest of the game.
-        if (OtherOverlayHoldsPointer() || !OverlayPieces.Hit(_button, world))
+        if (OtherOverlayHoldsPointer() || !OnButton(world))
             return false;
         _heldSince = _engine.Time.RealNow;
         return true;
@@ -105,7 +109,7 @@ public sealed class ParentCorner : IOverlay
         var world = OverlayPieces.World(_engine, viewPixel);
         if (Panel.IsOpen)
             Panel.Move(world);
-        else if (_heldSince is not null && !OverlayPieces.Hit(_button, world))
+        else if (_heldSince is not null && !OnButton(world))
             _heldSince = null;
     }
 
@@ -133,6 +137,9 @@ public sealed class ParentCorner : IOverlay
         }
     }
 
+    private bool OnButton(Vector2 world) =>
+        _button is { IsDestroyed: false } button && Vector2.Distance(world, HeadlessHost.CenterOf(button)) <= TouchRadius * button.LossyScale.Y;
+
     private bool OtherOverlayHoldsPointer()
     {
         foreach (var overlay in _engine.Overlays)
@@ -152,7 +159,7 @@ public sealed class ParentCorner : IOverlay
             // Clockwise from the top, as a clock's hand fills it.
             var angle = MathF.PI / 2 - i * 2 * MathF.PI / RingDots;
             var dot = OverlayPieces.Add(_button, $"RingDot{i + 1}", new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * RingRadius,
-                OverlayPieces.Picture(RingArt, new Vector2(0.14f, 0.14f), Order + 1, 0));
+                OverlayPieces.Picture(RingArt, new Vector2(DotSide, DotSide), Order + 1, 0));
             _ring[i] = dot.GetComponent<Sprite>()!;
         }
         _root = _engine.Add(root);

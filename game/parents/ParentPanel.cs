@@ -35,7 +35,7 @@ public sealed class ParentPanel
     private const float TrackLength = 5.9f;
     private const float MusicRow = 1.05f;
     private const float EffectsRow = -0.1f;
-    private const float ButtonRow = -1.3f;
+    private const float ButtonRow = -1.4f;
     private static readonly Vector2 View = new(9.6f, 5.4f);
     private static readonly Vector2 ButtonSize = new(0.95f, 0.95f);
 
