@@ -42,7 +42,7 @@ public sealed class NativeAdPanel : Component, INamesContent
 
     private AdNetworks Networks => AdNetworks.For(Engine);
 
-    private ParentalGate Gate => Object.GetComponent<ParentalGate>() ?? Object.AddComponent<ParentalGate>();
+    private ParentalGate Gate => ParentalGate.For(Engine);
 
     /// <summary>The card may show any house ad's icon, and the network's about-this-ad mark.</summary>
     public void NameContent(ContentNames names)

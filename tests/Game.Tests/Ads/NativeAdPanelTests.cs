@@ -151,9 +151,8 @@ public sealed class NativeAdPanelTests
 
         robot.Tap("Card");
         Assert.Empty(run.Host.Device.OpenedLinks);
-        var gate = run.Host.Object("Panel").GetComponent<ParentalGate>()!;
-        var right = Enumerable.Range(1, 3).Select(i => $"Answer{i}").First(answer => robot.See(answer).GetComponent<Button>()!.Item == gate.RightAnswer);
-        robot.Tap(right);
+        foreach (var digit in ParentalGate.For(run.Host.Engine).RightAnswer.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            robot.Tap($"Key{digit}");
 
         Assert.Equal([StoreLinks.MakerPage(StoreLinks.DefaultHost)], run.Host.Device.OpenedLinks);
     }
