@@ -8,8 +8,8 @@ using Brasswick.Platform.Rendering;
 namespace Brasswick.Game.Parents;
 
 /// <summary>
-/// The grown-ups' corner: a small, quiet button in the bottom right corner of every scene, clear of the
-/// ad banner at the top. Held for <see cref="HoldSeconds"/> (a ring of dots fills meanwhile; a tap
+/// The grown-ups' corner: a small, quiet button at the right edge of every scene, clear of the ad
+/// banner at the top. Held for <see cref="HoldSeconds"/> (a ring of dots fills meanwhile; a tap
 /// does nothing), or asked for with Escape, it asks the grown-ups' question and then opens the
 /// <see cref="ParentPanel"/> over the paused game. Made once a run, when the first scene starts.
 /// </summary>
@@ -21,15 +21,17 @@ public sealed class ParentCorner : IOverlay
 
     private const int Order = 950;
     private const int RingDots = 12;
-    private const float RingRadius = 0.32f;
+    private const float RingRadius = 0.28f;
     private const float ButtonSide = 0.52f;
-    private const float DotSide = 0.1f;
+    private const float DotSide = 0.09f;
 
     // A little more than the button's own circle: a fingertip, but not over its neighbours.
     private const float TouchRadius = 0.3f;
 
-    // The middle of the button from the middle of the view, in the default view's units: a corner no scene puts a button in.
-    private static readonly Vector2 Place = new(4.42f, -2.32f);
+    // The middle of the button from the middle of the view, in the default view's units. Every corner of the view holds
+    // some scene's buttons (the menu's star, the wash bay's soap and Next, the finale's Replay and camera) or the
+    // banner; the middle of the right edge is clear in every scene.
+    private static readonly Vector2 Place = new(4.48f, 0);
     private static readonly ConditionalWeakTable<Engine, ParentCorner> ByRun = [];
 
     private readonly Engine _engine;
@@ -69,10 +71,10 @@ public sealed class ParentCorner : IOverlay
         return ByRun.GetValue(engine, static made => new ParentCorner(made));
     }
 
-    /// <summary>Asks the grown-ups' question, then opens the panel; nothing while either already shows.</summary>
+    /// <summary>Asks the grown-ups' question, then opens the panel; nothing while either already shows, or under a full-screen ad.</summary>
     public void Open()
     {
-        if (Panel.IsOpen || _gate.IsAsking)
+        if (Panel.IsOpen || _gate.IsAsking || OtherOverlayHoldsPointer())
             return;
         _engine.Log.Info("Parent corner asked for");
         _gate.Ask(Panel.Open);

@@ -210,6 +210,32 @@ public sealed class Robot(HeadlessHost host, bool recordsTouches = true)
         return until() ? calls : null;
     }
 
+    /// <summary>Presses the object's picture, keeps the finger still on it for <paramref name="seconds"/>, and lifts it.</summary>
+    public void PressAndHold(string name, float seconds)
+    {
+        var at = MiddleOf(name);
+        Down(at);
+        Step(Math.Max(1, Frames(seconds)));
+        Up(at);
+        Step();
+    }
+
+    /// <summary>Presses the object's picture and slides the finger to <paramref name="to"/>, a move a frame, then lifts it there.</summary>
+    public void Slide(string name, Vector2 to, float seconds = 0.4f)
+    {
+        var from = MiddleOf(name);
+        Down(from);
+        Step();
+        var frames = Math.Max(1, Frames(seconds));
+        for (var i = 1; i <= frames; i++)
+        {
+            Move(Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        Up(to);
+        Step();
+    }
+
     /// <summary>Lifts the finger where it is.</summary>
     public void LetGo()
     {

@@ -1,0 +1,176 @@
+using System.Globalization;
+using System.Numerics;
+using Brasswick.Game.Parents;
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
+using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Input;
+
+namespace Brasswick.Game.Tests.Parents;
+
+public sealed class ParentCornerTests : IDisposable
+{
+    private readonly HeadlessHost _host = BrasswickGame.CreateHeadless();
+    private readonly Robot _robot;
+
+    public ParentCornerTests()
+    {
+        _host.Engine.CatchesFaults = false;
+        _host.Start((int)GameScene.Menu);
+        _robot = new Robot(_host);
+        _robot.Wait(4);
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private GameSettings Settings => GameSettings.For(_host.Engine);
+
+    private ParentCorner Corner => ParentCorner.For(_host.Engine);
+
+    private ParentalGate Gate => ParentalGate.For(_host.Engine);
+
+    [Theory]
+    [InlineData(0.05f)]
+    [InlineData(1.5f)]
+    public void A_tap_or_a_short_hold_does_nothing_and_the_menu_goes_on(float seconds)
+    {
+        var frame = _host.Engine.Time.Frame;
+        _robot.PressAndHold("ParentCorner", seconds);
+        _robot.Wait(1);
+
+        Assert.False(Gate.IsAsking);
+        Assert.False(Corner.Panel.IsOpen);
+        Assert.True(_host.Engine.Time.Frame > frame);
+        Assert.All(_robot.Engine.FindAll("RingDot1"), dot => Assert.Equal(0, dot.GetComponent<Platform.Rendering.Sprite>()!.Tint.W));
+    }
+
+    [Fact]
+    public void Held_for_two_seconds_with_the_ring_filling_it_asks_the_question_then_opens_over_the_paused_game()
+    {
+        var ring = Enumerable.Range(1, 12).Select(i => _robot.See($"RingDot{i}").GetComponent<Platform.Rendering.Sprite>()!).ToArray();
+        var at = _robot.MiddleOf("ParentCorner");
+        _host.PointerDown(at);
+        _robot.Wait(1);
+        Assert.Equal(6, ring.Count(dot => dot.Tint.W > 0));
+        _robot.Wait(1.05f);
+        _host.PointerUp(at);
+        _robot.Step();
+
+        Assert.True(Gate.IsAsking);
+        var frame = _host.Engine.Time.Frame;
+        PassTheGate();
+
+        Assert.True(Corner.Panel.IsOpen);
+        _robot.Tap("Play_Button"); // the panel covers the menu
+        _robot.Wait(1);
+        Assert.Equal(frame, _host.Engine.Time.Frame);
+        Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
+
+        _robot.Tap("PanelClose");
+        Assert.False(Corner.Panel.IsOpen);
+        _robot.Wait(0.2f);
+        Assert.True(_host.Engine.Time.Frame > frame);
+    }
+
+    [Fact]
+    public void Inside_the_sliders_follow_the_finger_and_the_switches_turn_mute_full_screen_and_the_question()
+    {
+        var changes = 0;
+        var settled = 0;
+        Settings.Changed += () => changes++;
+        Settings.Settled += () => settled++;
+        OpenCorner();
+
+        _robot.Slide("MusicKnob", End("MusicSlider", 0.25f));
+        Assert.Equal(0.25f, Settings.MusicVolume, 0.03f);
+        Assert.True(changes > 5, "the music follows the finger, heard at once");
+        Assert.Equal(1, settled); // written once, when let go
+        _robot.Slide("EffectsKnob", End("EffectsSlider", 0) - new Vector2(1, 0));
+        Assert.Equal(0, Settings.EffectsVolume);
+
+        _robot.Tap("MuteSwitch");
+        _robot.Tap("FullscreenSwitch");
+        Assert.True(Settings.Mute);
+        Assert.True(Settings.Fullscreen);
+
+        _robot.Tap("GateSwitch");
+        Assert.False(Settings.ParentalGate);
+        _robot.Tap("PanelClose");
+        _robot.PressAndHold("ParentCorner", ParentCorner.HoldSeconds + 0.1f);
+        Assert.True(Corner.Panel.IsOpen, "with the question off the corner opens at once");
+        _robot.Tap("GateSwitch");
+        _robot.Tap("PanelClose");
+        _robot.PressAndHold("ParentCorner", ParentCorner.HoldSeconds + 0.1f);
+        Assert.True(Gate.IsAsking);
+        Assert.Equal(6, settled);
+    }
+
+    [Fact]
+    public void Escape_asks_the_question_and_closes_what_shows_and_back_to_the_menu_leaves_the_scene()
+    {
+        _host.Start((int)GameScene.Wash);
+        _robot.WaitUntil("the wash bay's full-screen ad", () => _robot.Ads.IsShowing);
+        Corner.EscapeKey();
+        Assert.False(Gate.IsAsking, "the ad covers the corner too");
+        _robot.CloseAd();
+        _robot.Wait(1);
+
+        Corner.EscapeKey();
+        Assert.True(Gate.IsAsking);
+        Corner.EscapeKey();
+        Assert.False(Gate.IsAsking);
+
+        Corner.EscapeKey();
+        PassTheGate();
+        Assert.Null(_host.Engine.Find("QuitGame")); // a device that cannot quit has no quit button
+        _robot.Tap("ToMenu");
+        _robot.WaitForScene((int)GameScene.Menu);
+        Assert.False(_host.Engine.Time.Paused);
+    }
+
+    [Fact]
+    public void The_corner_is_drawn_in_every_scene_inside_the_view_clear_of_the_banner_and_of_every_button_and_tool()
+    {
+        var catalogue = _host.Engine.Scenes.Catalogue;
+        foreach (var scene in Enumerable.Range(0, catalogue.Count).Where(index => File.Exists(catalogue.PathOf(index))))
+        {
+            _host.Start(scene);
+            for (var second = 0; second < 12; second++)
+            {
+                _robot.Wait(1);
+                if (_robot.Ads.CloseButtonShown)
+                    _robot.CloseAd();
+            }
+            var corner = _robot.PictureOf("ParentCorner");
+            var view = _host.Engine.View.WorldBounds;
+            Assert.True(view.Contains(corner.Min) && view.Contains(corner.Max), $"scene {scene}: the corner lies outside the view");
+            Assert.True(corner.Max.Y < view.Max.Y - view.Size.Y * Brasswick.Ads.AdOverlay.BannerShare, $"scene {scene}: the corner is under the banner");
+            foreach (var node in _host.Engine.AllObjects)
+            {
+                if (node.GetComponent<Collider>() is { IsLive: true } collider && collider.WorldBounds.Size.X < view.Size.X / 2)
+                    Assert.False(collider.WorldBounds.Intersects(corner), $"scene {scene}: the corner lies on '{node.Name}'");
+            }
+        }
+    }
+
+    private Vector2 End(string slider, float level)
+    {
+        // The groove reaches 0.15 past both ends of the knob's path.
+        var track = _robot.PictureOf(slider);
+        return new Vector2(track.Min.X + 0.15f + level * (track.Size.X - 0.3f), track.Center.Y);
+    }
+
+    private void OpenCorner()
+    {
+        _robot.PressAndHold("ParentCorner", ParentCorner.HoldSeconds + 0.1f);
+        PassTheGate();
+        Assert.True(Corner.Panel.IsOpen);
+    }
+
+    private void PassTheGate()
+    {
+        foreach (var digit in Gate.RightAnswer.ToString(CultureInfo.InvariantCulture))
+            _robot.Tap($"Key{digit}");
+        Assert.False(Gate.IsAsking);
+    }
+}
