@@ -115,14 +115,14 @@ wash_hand() {
 }
 
 # The child's hand in the repair shop, timed the same way: the buttons are in and the hatch pulses by
-# 2.8 s; the hatch is slid onto the turret at 3 s; the machine button is tapped at 3.8 s; the first
+# 2.8 s; the hatch is slid onto the turret at 3.6 s; the machine button is tapped at 4.4 s; the first
 # machine is at the tank 4 s later and welds there for 5 s, the moment measured. The shop's camera
 # sits 0.4 below the middle, so its points are moved up by that much for pixel.
 repair_hand() {
   local win="" i
   until [ -n "$win" ]; do sleep 0.05; win=$(xdotool search --onlyvisible --name '^Brasswick$' 2>/dev/null | head -n1 || true); done
   move() { xdotool mousemove --window "$win" $(pixel "$1" "$(awk -v y="$2" 'BEGIN {print y + 0.4}')"); }
-  sleep 3.0
+  sleep 3.6
   move 3.0 1.51; sleep 0.05; xdotool mousedown 1
   for i in $(seq 1 15); do move "$(awk -v i="$i" 'BEGIN {print 3.0 - 4.0 * i / 15}')" 1.51; sleep 0.033; done
   xdotool mouseup 1
@@ -205,7 +205,7 @@ for threads in $THREADS; do
       idle)  moment "menu idle" 0 240 480 "" ;;
       story) moment "story explosion" 1 581 653 "" ;;
       wash)  moment "wash dryer" 2 370 470 wash_hand ;;
-      repair) moment "repair welding" 3 540 640 repair_hand ;;
+      repair) moment "repair welding" 3 560 660 repair_hand ;;
       # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
       finale) moment "finale arrival" 5 1535 1635 "" ;;
       *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, finale)" >&2; exit 2 ;;
