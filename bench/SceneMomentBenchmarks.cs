@@ -10,6 +10,7 @@ public enum Moment
     StoryExplosion,
     WashDryer,
     RepairWelding,
+    EngineFinish,
     FinaleArrival,
 }
 
@@ -26,7 +27,7 @@ public class SceneMomentBenchmarks
     private BusyMoment _moment = null!;
     private PictureList _pictures = null!;
 
-    [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer, Moment.RepairWelding, Moment.FinaleArrival)]
+    [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer, Moment.RepairWelding, Moment.EngineFinish, Moment.FinaleArrival)]
     public Moment Moment { get; set; }
 
     [GlobalSetup]
@@ -38,6 +39,7 @@ public class SceneMomentBenchmarks
             Moment.StoryExplosion => new StoryExplosion(),
             Moment.WashDryer => new WashDryer(),
             Moment.RepairWelding => new RepairWelding(),
+            Moment.EngineFinish => new EngineFinish(),
             _ => new FinaleArrival(),
         };
         _moment.CheckBusy();

@@ -23,7 +23,7 @@
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
 #   FRAME_RUNS  per-frame rounds per moment and thread setting (default 5; 0 skips that part)
-#   MOMENTS     which moments (default "intro idle story wash repair finale")
+#   MOMENTS     which moments (default "intro idle story wash repair engine finale")
 #   THREADS     llvmpipe thread settings: "all" and/or a number for LP_NUM_THREADS (default "all 1")
 #   BUILD_DIR   where builds go (default .build beside this script)
 #   LOG_DIR     where the runs' logs are kept (default logs/<UTC time> beside this script)
@@ -37,7 +37,7 @@ cd "$(dirname "$0")"
 
 RUNS=${RUNS:-7}
 FRAME_RUNS=${FRAME_RUNS:-5}
-MOMENTS=${MOMENTS:-"intro idle story wash repair finale"}
+MOMENTS=${MOMENTS:-"intro idle story wash repair engine finale"}
 THREADS=${THREADS:-"all 1"}
 NEEDS=xdotool
 # mg-floor draws the same in every frame after its first: its runs quit after MG_SHORT and MG_SHORT + n frames.
@@ -130,6 +130,30 @@ repair_hand() {
   move -0.6017 -2.58; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
 }
 
+# The child's hand in the engine bay, timed the same way: the towel button is tapped at 2 s, the towel
+# picked up at 3.6 s and rubbed over the engine until the mud is gone (it takes 182 frames held), the
+# spanner button tapped at 8.4 s once the towel has gone, the spanner picked up at 10 s and carried onto
+# the right-hand nut; 1.8 s after it lands there the first nut hops off into the tray amid the stars,
+# while the spanner turns and the tray settles: the bay's busiest stretch that a hand can reach quickly.
+engine_hand() {
+  local win="" i
+  until [ -n "$win" ]; do sleep 0.05; win=$(xdotool search --onlyvisible --name '^Brasswick$' 2>/dev/null | head -n1 || true); done
+  move() { xdotool mousemove --window "$win" $(pixel "$1" "$2"); }
+  sleep 2.0
+  move -3.85 1.5; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+  sleep 1.5
+  move 3.74 -2.21; sleep 0.05; xdotool mousedown 1
+  for i in $(seq 1 12); do move "$(awk -v i="$i" 'BEGIN {print 3.74 - 4.59 * i / 12}')" "$(awk -v i="$i" 'BEGIN {print -2.21 + 2.31 * i / 12}')"; sleep 0.033; done
+  for i in $(seq 1 105); do move "$(awk -v i="$i" 'BEGIN {print -0.85 + 0.6 * sin(i / 30 * 6.2832 * 1.3)}')" 0.1; sleep 0.033; done
+  xdotool mouseup 1
+  sleep 0.8
+  move -3.85 0.22; xdotool mousedown 1; sleep 0.1; xdotool mouseup 1
+  sleep 1.5
+  move 2.57 -1.7; sleep 0.05; xdotool mousedown 1
+  for i in $(seq 1 12); do move "$(awk -v i="$i" 'BEGIN {print 2.57 - 2.24 * i / 12}')" "$(awk -v i="$i" 'BEGIN {print -1.7 + 0.16 * i / 12}')"; sleep 0.033; done
+  xdotool mouseup 1
+}
+
 # one_driven LOG HAND COMMAND...: as one, with HAND (a function) driving the pointer meanwhile.
 one_driven() {
   local log=$1 hand=$2 hand_pid; shift 2
@@ -206,9 +230,10 @@ for threads in $THREADS; do
       story) moment "story explosion" 1 581 653 "" ;;
       wash)  moment "wash dryer" 2 370 470 wash_hand ;;
       repair) moment "repair welding" 3 560 660 repair_hand ;;
+      engine) moment "engine first nut off" 4 840 915 engine_hand ;;
       # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
       finale) moment "finale arrival" 5 1535 1635 "" ;;
-      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, finale)" >&2; exit 2 ;;
+      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, engine, finale)" >&2; exit 2 ;;
     esac
   done
 done
