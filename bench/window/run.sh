@@ -6,12 +6,14 @@
 #   1. start-up: the game's menu quitting after its first frame (`--frames 1`) and after 30 (`--frames 30`),
 #      cold (empty art cache every run) and warm (cache kept), JIT build and R2R publish, against mg-floor
 #      `--sprites 1` quitting after as many frames, free-running and paced at 60 Hz (`--fixed`) like the game;
-#   2. CPU per drawn frame of every scene at its busiest: (process CPU of a run that quits at the moment's
-#      last frame - that of a run that quits at its first) / its frames, against mg-floor `--fixed` drawing
-#      the same number of pixels on screen, measured the same way. The game logs the pixels of pictures it
-#      hands the renderer, each clipped to the view (banner and overlays included, texts left out); a
-#      warm-up pair gives the moment's pixels a frame, and mg_sprites.py the count K of mg-floor's sprites
-#      that put as many on screen. With llvmpipe's default threads and with one.
+#   2. CPU per drawn frame of every scene at its busiest, against mg-floor `--fixed` drawing the same number
+#      of pixels on screen. A --frames run of the game marks every tenth frame in its log: the process CPU,
+#      the time running and the pixels of pictures handed to the renderer so far, each clipped to the view
+#      (banner and overlays included, texts left out); the game's figures are the differences between the
+#      marks at the moment's first and last frame, in one run. mg-floor is measured as (process CPU of a
+#      run of 120 + n frames - that of a run of 120) / n. A warm-up run gives the moment's pixels a frame,
+#      and mg_sprites.py the count K of mg-floor's sprites that put as many on screen. With llvmpipe's
+#      default threads and with one.
 #
 # A (the game) and B (mg-floor) alternate in pairs, the order swapped every round; a ratio is taken per
 # pair, and the median, the spread and every pair are printed, with the machine's load before and after
@@ -165,47 +167,50 @@ one_driven() {
   xdotool mouseup 1 2>/dev/null || true
 }
 
-# The pixels the game's run logged at its exit.
-drawn() { grep -o 'Drew [0-9]* frames, [0-9]* pixels' "$1" | awk '{print $4}'; }
+# marks OUT FIRST LAST: from the frame marks the game logs every tenth frame of a --frames run (the process
+# CPU, the time running and the pixels drawn so far), the CPU ms, the wall ms and the pixels a frame from
+# frame FIRST to frame LAST.
+marks() {
+  awk -v first="Frame $2:" -v last="Frame $3:" -v n=$(($3 - $2)) '
+    $3 " " $4 == first {c = $5; w = $9; p = $12}
+    $3 " " $4 == last {printf "%.3f %.3f %.0f\n", ($5 - c) / 1000 / n, ($9 - w) / 1000 / n, ($12 - p) / n; found = 1}
+    END {if (!found) exit 1}' "$1" || { echo "${0##*/}: no frame marks $2 and $3 in $1" >&2; exit 1; }
+}
 
-# moment NAME SCENE FIRST LAST HAND: a warm-up pair of the game (warm, JIT) quitting at FIRST and at
-# LAST gives the moment's pixels a frame and so K; then FRAME_RUNS rounds of that pair and of mg-floor
-# with K sprites quitting at MG_SHORT and MG_SHORT + n, the order swapped every round; prints a row.
+# moment NAME SCENE FIRST LAST HAND: a warm-up run of the game (warm, JIT) quitting at LAST gives the
+# moment's pixels a frame and so K; then FRAME_RUNS rounds of the game's run and of mg-floor with K
+# sprites quitting at MG_SHORT and MG_SHORT + n, the order swapped every round; prints a row. The game's
+# figures come from its own marks at FIRST and LAST (multiples of ten), within the one run.
 moment() {
   local name=$1 scene=$2 first=$3 last=$4 hand=$5 n=$(($4 - $3)) i before
-  game_pair() {
-    local f
-    for f in "$last" "$first"; do
-      if [ -n "$hand" ]; then
-        one_driven "$LOGS/m.$name.$threads.g$f" "$hand" dotnet "$GAME" --scene "$scene" --frames "$f" --windowed
-      else
-        one "$LOGS/m.$name.$threads.g$f" "$WARM" dotnet "$GAME" --scene "$scene" --frames "$f" --windowed
-      fi
-      drawn "$LOGS/m.$name.$threads.g$f.out" >>"$LOGS/m.$name.$threads.px$f"
-    done
+  local g=$LOGS/m.$name.$threads
+  game_run() {
+    if [ -n "$hand" ]; then
+      one_driven "$g.g" "$hand" dotnet "$GAME" --scene "$scene" --frames "$last" --windowed
+    else
+      one "$g.g" "$WARM" dotnet "$GAME" --scene "$scene" --frames "$last" --windowed
+    fi
+    marks "$g.g.out" "$first" "$last" >>"$g.marks"
   }
   mg_pair() {
-    one "$LOGS/m.$name.$threads.ml" "$WARM" dotnet "$MG" --frames $((MG_SHORT + n)) --sprites "$k" --fixed
-    one "$LOGS/m.$name.$threads.ms" "$WARM" dotnet "$MG" --frames "$MG_SHORT" --sprites "$k" --fixed
+    one "$g.ml" "$WARM" dotnet "$MG" --frames $((MG_SHORT + n)) --sprites "$k" --fixed
+    one "$g.ms" "$WARM" dotnet "$MG" --frames "$MG_SHORT" --sprites "$k" --fixed
   }
-  local g=$LOGS/m.$name.$threads
   rm -f "$g".*
   before=$(load)
-  game_pair
-  local px k mpx
-  px=$(paste -d' ' "$g.px$last" "$g.px$first" | awk -v n="$n" '{print ($1 - $2) / n}')
-  read -r k mpx < <(./mg_sprites.py "$px" "$MG_SHORT" "$n")
+  game_run
+  local k mpx
+  read -r k mpx < <(./mg_sprites.py "$(awk '{print $3}' "$g.marks")" "$MG_SHORT" "$n")
   rm -f "$g".*
   for i in $(seq "$FRAME_RUNS"); do
-    if [ $((i % 2)) = 1 ]; then game_pair; mg_pair; else mg_pair; game_pair; fi
+    if [ $((i % 2)) = 1 ]; then game_run; mg_pair; else mg_pair; game_run; fi
   done
   local gpx gcpu gwall mcpu ratios ratio
-  gpx=$(paste -d' ' "$g.px$last" "$g.px$first" | awk -v n="$n" '{print ($1 - $2) / n}')
-  gcpu=$(paste -d' ' "$g.g$last" "$g.g$first" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
-  gwall=$(paste -d' ' "$g.g$last" "$g.g$first" | awk -v n="$n" '{print ($1 - $5) * 1000 / n}' | median)
+  gpx=$(awk '{print $3}' "$g.marks")
+  gcpu=$(awk '{print $1}' "$g.marks" | median)
+  gwall=$(awk '{print $2}' "$g.marks" | median)
   mcpu=$(paste -d' ' "$g.ml" "$g.ms" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
-  ratios=$(paste -d' ' "$g.g$last" "$g.g$first" "$g.ml" "$g.ms" \
-    | awk '{g = ($2 + $3) - ($6 + $7); m = ($10 + $11) - ($14 + $15); print g / m}')
+  ratios=$(paste -d' ' "$g.marks" "$g.ml" "$g.ms" | awk -v n="$n" '{m = (($5 + $6) - ($9 + $10)) * 1000 / n; print $1 / m}')
   ratio=$(median <<<"$ratios")
   printf '| %s | %s | %s-%s | %.0f | %s | %s | %.1f | %.1f | %.2fx %s | %s | %.2f | %s |\n' \
     "$name" "$threads" "$first" "$last" "$(median <<<"$gpx")" "$k" "$mpx" "$gcpu" "$mcpu" "$ratio" "$(verdict "$ratio" 1.0)" \
@@ -227,12 +232,13 @@ for threads in $THREADS; do
     case $m in
       intro) moment "menu intro" 0 20 200 "" ;;
       idle)  moment "menu idle" 0 240 480 "" ;;
-      story) moment "story explosion" 1 581 653 "" ;;
+      story) moment "story explosion" 1 580 650 "" ;;
       wash)  moment "wash dryer" 2 370 470 wash_hand ;;
       repair) moment "repair welding" 3 560 660 repair_hand ;;
-      engine) moment "engine first nut off" 4 840 915 engine_hand ;;
+      # the frame marks come every tenth frame: the nut comes off within 840-910
+      engine) moment "engine first nut off" 4 840 910 engine_hand ;;
       # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
-      finale) moment "finale arrival" 5 1535 1635 "" ;;
+      finale) moment "finale arrival" 5 1530 1630 "" ;;
       *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, engine, finale)" >&2; exit 2 ;;
     esac
   done

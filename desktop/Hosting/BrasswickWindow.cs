@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Sound;
@@ -24,6 +25,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private const int FallbackWidth = 1280;
     private const int FallbackHeight = 720;
 
+    private const int MarkEvery = 10;
+
     // Two thirds of the display is comfortable beside other windows.
     private const float ShareOfDisplay = 2f / 3f;
 
@@ -46,6 +49,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private (int Width, int Height) _realSize;
     private KeyboardState _keys;
     private int _framesDrawn;
+    private readonly Stopwatch _running = Stopwatch.StartNew();
 
     public BrasswickWindow(Engine engine, DesktopServices services, WindowOptions options)
     {
@@ -138,16 +142,16 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         if (_framesDrawn == 1)
             _art!.PrepareInBackground(ScenePictures());
+        // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
+        // frames is then measured within one run, without the start-up's ups and downs.
+        if (_options.QuitAfterFrames is not null && _framesDrawn % MarkEvery == 0)
+            _engine.Log.Info($"Frame {_framesDrawn}: {(long)Environment.CpuUsage.TotalTime.TotalMicroseconds} µs of CPU, {(long)_running.Elapsed.TotalMicroseconds} µs running, {_drawn.Pixels} pixels of pictures in view");
         if (_options.ScreenshotAtFrame == _framesDrawn)
             _engine.Device.CaptureScreenshot("screenshot.png");
         _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
         if (_options.QuitAfterFrames is { } last && _framesDrawn >= last)
-        {
-            // For the window's figures: what the software renderer was given to fill.
-            _engine.Log.Info($"Drew {_framesDrawn} frames, {_drawn.Pixels} pixels of pictures in view");
             Exit();
-        }
     }
 
     protected override void Dispose(bool disposing)
