@@ -47,7 +47,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly PlayerInput _input;
     private readonly WindowFit _fit = new();
     private (int Width, int Height) _realSize;
-    private KeyboardState _keys;
+    // Keys pressed since the last update, as the window reports them: a tap shorter than a frame counts too.
+    private readonly Queue<Keys> _pressedKeys = new();
     private int _framesDrawn;
     private readonly Stopwatch _running = Stopwatch.StartNew();
 
@@ -74,6 +75,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         Window.Title = "Brasswick";
+        WindowIcon.Apply(Window.Handle, _engine.Log);
+        Window.KeyDown += (_, pressed) => _pressedKeys.Enqueue(pressed.Key);
         Window.AllowUserResizing = true;
         _graphics.ApplyChanges();
         _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
@@ -230,12 +233,14 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         var keys = Keyboard.GetState();
         var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        // The window's keys switch for this run; only the parent corner's switch is written down.
-        if (Pressed(keys, Keys.F11) || (alt && Pressed(keys, Keys.Enter)))
-            _services.Settings.FullscreenForThisRun(!_graphics.IsFullScreen);
-        if (Pressed(keys, Keys.Escape))
-            Corner.EscapeKey();
-        _keys = keys;
+        while (_pressedKeys.TryDequeue(out var key))
+        {
+            // The window's keys switch for this run; only the parent corner's switch is written down.
+            if (key == Keys.F11 || (alt && key == Keys.Enter))
+                _services.Settings.FullscreenForThisRun(!_graphics.IsFullScreen);
+            else if (key == Keys.Escape)
+                Corner.EscapeKey();
+        }
     }
 
     /// <summary>The view is laid out from the window's real size; a full screen the system does not grant gives way to a window.</summary>
@@ -269,8 +274,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var client = Window.ClientBounds;
         return (client.Width, client.Height);
     }
-
-    private bool Pressed(KeyboardState keys, Keys key) => keys.IsKeyDown(key) && !_keys.IsKeyDown(key);
 
     private void FollowPointer()
     {

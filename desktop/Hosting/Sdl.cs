@@ -4,7 +4,7 @@ using System.Runtime.InteropServices;
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
-/// The two things we ask of the SDL library MonoGame has loaded, under the file name each system gives
+/// The few things we ask of the SDL library MonoGame has loaded, under the file name each system gives
 /// it. Where SDL cannot be reached each answer says so, and the caller does without.
 /// </summary>
 internal static class Sdl
@@ -52,6 +52,34 @@ internal static class Sdl
         }
     }
 
+    /// <summary>Gives the window the picture the system shows for it (title bar, task bar, switcher); false where SDL cannot.</summary>
+    public static bool TrySetWindowIcon(IntPtr window, int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (_unreachable || window == IntPtr.Zero || rgba.Length != width * height * 4)
+            return false;
+        var pinned = GCHandle.Alloc(rgba, GCHandleType.Pinned);
+        try
+        {
+            // Bytes in the order R, G, B, A, whatever the machine's byte order: the masks say so on little-endian machines.
+            var surface = SDL_CreateRGBSurfaceFrom(pinned.AddrOfPinnedObject(), width, height, 32, width * 4, 0x000000FF, 0x0000FF00, 0x00FF0000, 0xFF000000);
+            if (surface == IntPtr.Zero)
+                return false;
+            SDL_SetWindowIcon(window, surface);
+            SDL_FreeSurface(surface);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unreachable = true;
+            return false;
+        }
+        finally
+        {
+            pinned.Free();
+        }
+    }
+
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != Library)
@@ -67,4 +95,13 @@ internal static class Sdl
 
     [DllImport(Library)]
     private static extern IntPtr SDL_GetCurrentVideoDriver();
+
+    [DllImport(Library)]
+    private static extern IntPtr SDL_CreateRGBSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint rMask, uint gMask, uint bMask, uint aMask);
+
+    [DllImport(Library)]
+    private static extern void SDL_SetWindowIcon(IntPtr window, IntPtr icon);
+
+    [DllImport(Library)]
+    private static extern void SDL_FreeSurface(IntPtr surface);
 }
