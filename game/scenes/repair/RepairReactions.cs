@@ -48,9 +48,8 @@ public sealed class RepairReactions
     private static void PickedUp(ToolRow row)
     {
         row.Object.StopTweens();
-        // The hatch is set down at a scale of its own, so the pulse's scale is undone as it is picked up.
-        if (row.FittedScale is not null)
-            row.Object.LocalScale = Vector3.One;
+        // The pulse's swell is undone as the tool is picked up, so a tyre goes on its hub at its own size.
+        row.Object.LocalScale = Vector3.One;
         if (row.ArrowRest is { } rest)
         {
             row.Arrow.AddComponent<DownArrowEffect>();

@@ -25,12 +25,13 @@ public sealed class RepairReactionsTests : IDisposable
 
     private Bounds Zone(string name) => _shop[name].GetComponent<Renderer>()!.WorldBounds;
 
-    /// <summary>The tool where the child finds it, draggable, as its step makes it.</summary>
+    /// <summary>The tool where the child finds it, draggable and pulsing, as its step makes it.</summary>
     private void Ready(string tool, Vector2 at)
     {
         _shop[tool].LocalPosition = new Vector3(at, 0);
         Shop.MakeTool(_shop[tool]);
-        _shop.Host.Step();
+        _shop[tool].AddComponent<ScaleBtnEffect>();
+        _shop.Host.Step(20);
     }
 
     public static TheoryData<string, string, float, float, float, float, string> Fits => new()
@@ -52,21 +53,26 @@ public sealed class RepairReactionsTests : IDisposable
         Robot.PickUp(tool);
         Assert.Equal(1, _shop.Alpha(arrow));
 
-        // On the zone's near edge, at its middle height: not inside.
+        // The zone's near edge itself is not inside; the finger goes through the screen's pixels, so it
+        // is held a hair outside the edge, then a little inside.
         var bounds = Zone(zone);
-        var edgeX = waitX < bounds.Center.X ? bounds.Min.X : bounds.Max.X;
-        Robot.HoldAt(new Vector2(edgeX, bounds.Center.Y), calls: 3);
+        var inwards = waitX < bounds.Center.X ? 1 : -1;
+        var edgeX = inwards > 0 ? bounds.Min.X : bounds.Max.X;
+        Assert.False(_shop.Host.Engine.IsIn(zone, new Vector2(edgeX, bounds.Center.Y)));
+        Robot.HoldAt(new Vector2(edgeX - (inwards * 0.002f), bounds.Center.Y), calls: 3);
         Assert.True(_shop[tool].HasComponent<DDrag>());
 
-        Robot.HoldAt(new Vector2(edgeX + (waitX < bounds.Center.X ? 0.01f : -0.01f), bounds.Center.Y));
+        Robot.HoldAt(new Vector2(edgeX + (inwards * 0.01f), bounds.Center.Y));
         Assert.False(_shop[tool].HasComponent<DDrag>());
         Assert.Equal(new Vector2(putX, putY), At(tool));
+        // Picked up mid-pulse, it is put in place at its own size (the hatch a little squashed).
+        Assert.Equal(tool == "joint" ? RepairReactions.JointFitted : Vector3.One, _shop[tool].LocalScale);
         Assert.Equal(0, _shop.Alpha(arrow));
 
         Robot.LetGo();
         _shop.Host.Step(30);
         Assert.Equal(new Vector2(putX, putY), At(tool));
-        Assert.False(_shop[tool].HasComponent<ScaleBtnEffect>());
+        Assert.False(_shop[tool].IsTweening(TweenKind.ScaleTo));
         Assert.Equal(0, _shop.Alpha(arrow));
     }
 
