@@ -50,6 +50,9 @@ public sealed class Engine_repair : WorkshopScene
     public const float OilSeconds = 6.3f;
     public const float PumpingSeconds = 4.5f;
 
+    /// <summary>How long the running engine's fan takes for a turn.</summary>
+    public const float FanTurnSeconds = 0.5f;
+
     private EngineReactions? _reactions;
 
     // Where the oil cap and the petrol cap sit on their fillers: the scene places them there.
@@ -89,9 +92,10 @@ public sealed class Engine_repair : WorkshopScene
     public SceneObject Back_button = null!;
     public SceneObject Next_button = null!;
 
-    /// <summary>The petrol running in while the pump shakes, and the mended engine starting at the end.</summary>
+    /// <summary>The petrol running in while the pump shakes, and the mended engine starting at the end: its sound, and its fan turning.</summary>
     public SoundSource PetrolSound = null!;
     public SoundSource EngineSound = null!;
+    public SceneObject Fan = null!;
 
     /// <summary>Where the tray waits out of sight: the scene puts it there, and a spanner let go of sends it back.</summary>
     public Vector2 TrayOutside { get; private set; }
@@ -307,11 +311,12 @@ public sealed class Engine_repair : WorkshopScene
         Cap1.Tween(TweenRequest.MoveTo(x: _petrolCapOn.X, y: _petrolCapOn.Y) with { Time = 1.4f, Delay = 0.3f, Callback = nameof(playfinal), CallbackTarget = Object });
     }
 
-    /// <summary>All done: the engine starts, the stars fly and the tool buttons leave one after another.</summary>
+    /// <summary>All done: the engine starts and its fan turns, the stars fly and the tool buttons leave one after another.</summary>
     public void playfinal()
     {
         PlayStars();
         EngineSound.Play();
+        Fan.Tween(TweenRequest.RotateBy(z: -1) with { Time = FanTurnSeconds, Loop = LoopType.Loop });
         Button1.Tween(ButtonTo(Button1, ButtonsGoneX, 0.2f));
         Button2.Tween(ButtonTo(Button2, ButtonsGoneX, 0.4f));
         Button3.Tween(ButtonTo(Button3, ButtonsGoneX, 0.6f));

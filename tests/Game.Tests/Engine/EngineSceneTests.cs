@@ -143,8 +143,10 @@ public sealed class EngineSceneTests : IDisposable
         Fit("Pump", "Rect3");
         Robot.WaitUntil("the petrol to run", () => Sounding("PetrolSound"), seconds: 5);
 
-        // The engine starts, the buttons go and Next comes up.
+        // The engine starts, its fan turns, the buttons go and Next comes up.
+        Assert.False(_bay["Fan"].IsTweening(TweenKind.RotateBy));
         Robot.WaitUntil("the engine to start", () => Sounding("EngineSound"), seconds: 12);
+        Assert.True(_bay["Fan"].IsTweening(TweenKind.RotateBy));
         Assert.Equal(new Vector2(1.670847f, -1.099147f), At("Cap1"));
         Robot.WaitUntil("Next in its place", () => !_bay["Next_button"].IsTweening(TweenKind.Move) && At("Next_button").Y > -2.7f, seconds: 5, watching: "Next_button");
         Assert.Equal(new Vector2(4.010052f, -2.640498f), At("Next_button"));
