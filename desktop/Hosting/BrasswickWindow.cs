@@ -220,6 +220,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
     private void FollowFocus()
     {
+        // Held every frame: the grown-ups' question closing by itself out of focus must not let the game run unseen.
+        if (!IsActive)
+            _engine.Time.Paused = true;
         if (IsActive == _wasActive)
             return;
         _wasActive = IsActive;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brasswick.Game.Shell;
+using Brasswick.Platform.Audio;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
@@ -29,6 +30,9 @@ public sealed class ParentPanel
     public const string OnArt = "common/switch_on";
     public const string OffArt = "common/switch_off";
     public const string CloseArt = "common/close_button";
+
+    /// <summary>Played when the effects slider is let go, so the grown-up hears the new level.</summary>
+    public const string SampleClip = "common/tap";
 
     private const int Order = 1000;
     private const float TrackLeft = -2.55f;
@@ -124,8 +128,11 @@ public sealed class ParentPanel
     {
         if (_dragging is null)
             return;
+        var let = _dragging;
         _dragging = null;
         Settings.Settle();
+        if (let == _effects)
+            let.Sample();
     }
 
     private void Switch(Action change)
@@ -161,7 +168,7 @@ public sealed class ParentPanel
         OverlayPieces.Add(root, "PanelCard", new Vector2(0, -0.25f), OverlayPieces.Picture(CardArt, new Vector2(8.8f, 4.5f), Order + 1));
         _close = OverlayPieces.Add(root, "PanelClose", new Vector2(3.95f, 1.6f), OverlayPieces.Picture(CloseArt, new Vector2(0.8f, 0.8f), Order + 2));
         _music = new Slider(root, "Music", MusicArt, "Music", MusicRow);
-        _effects = new Slider(root, "Effects", EffectsArt, "Sounds", EffectsRow);
+        _effects = new Slider(root, "Effects", EffectsArt, "Sounds", EffectsRow, SampleClip);
         _mute = Button(root, "MuteSwitch", MuteArt, "Mute", -3.3f, withSwitch: true);
         _fullscreen = Button(root, "FullscreenSwitch", FullscreenArt, "Full screen", -1.75f, withSwitch: true);
         _gate = Button(root, "GateSwitch", GateArt, "Question", -0.2f, withSwitch: true);
@@ -187,7 +194,7 @@ public sealed class ParentPanel
         private readonly SceneObject _knob;
         private readonly Sprite _fill;
 
-        public Slider(SceneObject root, string name, string icon, string label, float row)
+        public Slider(SceneObject root, string name, string icon, string label, float row, string? sample = null)
         {
             var iconPiece = OverlayPieces.Add(root, $"{name}Icon", new Vector2(TrackLeft - 0.95f, row), OverlayPieces.Picture(icon, new Vector2(0.8f, 0.8f), Order + 2));
             OverlayPieces.Add(iconPiece, "Label", new Vector2(0, -0.55f), OverlayPieces.Label(label, 0.24f, Order + 3));
@@ -195,7 +202,12 @@ public sealed class ParentPanel
             _fill = new Sprite { Art = FillArt, Size = new Vector2(0, 0.36f), Pivot = new Vector2(0, 0.5f), Order = Order + 3 };
             OverlayPieces.Add(root, $"{name}Fill", new Vector2(TrackLeft - 0.15f, row), _fill);
             _knob = OverlayPieces.Add(root, $"{name}Knob", new Vector2(TrackLeft, row), OverlayPieces.Picture(KnobArt, new Vector2(0.8f, 0.8f), Order + 4));
+            if (sample is not null)
+                _knob.AddComponent(new SoundSource { Clip = sample, PlayOnStart = false });
         }
+
+        /// <summary>A short sound at the level just set (the host lets it play over the paused game).</summary>
+        public void Sample() => _knob.GetComponent<SoundSource>()?.Play();
 
         /// <summary>A press on the track or the knob takes the slider.</summary>
         public bool Grabs(Vector2 world)

@@ -85,6 +85,9 @@ public sealed class ParentCornerTests : IDisposable
         Assert.Equal(0.25f, Settings.MusicVolume, 0.03f);
         Assert.True(changes > 5, "the music follows the finger, heard at once");
         Assert.Equal(1, settled); // written once, when let go
+        _robot.Slide("EffectsKnob", End("EffectsSlider", 0.6f));
+        Assert.Equal(0.6f, Settings.EffectsVolume, 0.03f);
+        Assert.Contains(_host.Engine.Sounds.Playing, sound => sound.Clip == ParentPanel.SampleClip); // heard at the new level
         _robot.Slide("EffectsKnob", End("EffectsSlider", 0) - new Vector2(1, 0));
         Assert.Equal(0, Settings.EffectsVolume);
 
@@ -102,7 +105,7 @@ public sealed class ParentCornerTests : IDisposable
         _robot.Tap("PanelClose");
         _robot.PressAndHold("ParentCorner", ParentCorner.HoldSeconds + 0.1f);
         Assert.True(Gate.IsAsking);
-        Assert.Equal(6, settled);
+        Assert.Equal(7, settled);
     }
 
     [Fact]
