@@ -118,6 +118,7 @@ public sealed class EngineReactions
     {
         var spanner = _bay.tightener;
         spanner.StopTweens();
+        spanner.LocalScale = Vector3.One;
         _bay.Arrow.Hide();
         _bay.Arrow.GetComponent<DownArrowEffect>()?.Destroy();
         _bay.tightSound.PlayIfIdle();
@@ -147,6 +148,8 @@ public sealed class EngineReactions
             return;
         var part = fit.Tool;
         part.StopTweens();
+        // Picked up mid-pulse, a part would stay swollen: it goes in at its own size.
+        part.LocalScale = Vector3.One;
         fit.Arrow.Hide();
         if (fit.ArrowKind == ArrowKind.Down)
             fit.Arrow.GetComponent<DownArrowEffect>()?.Destroy();
@@ -171,6 +174,7 @@ public sealed class EngineReactions
         if (!EngineOf(tool).IsIn("Rect3", point))
             return;
         _bay.Pump.StopTweens();
+        _bay.Pump.LocalScale = Vector3.One;
         _bay.Pump.StopDragging();
         _bay.oilpour();
     }

@@ -131,13 +131,18 @@ public sealed class EngineReactionsTests : IDisposable
     public void A_part_shows_its_arrow_while_held_and_fits_at_its_place_on_the_first_drag_call_in_its_zone(string part, string zone, string arrow, float x, float y, int fittedOrder)
     {
         Ready(part);
+        // Picked up mid-pulse, it fits at its own size all the same.
+        _bay[part].AddComponent<ScaleBtnEffect12>();
+        Robot.Wait(0.4f);
         Robot.PickUp(part);
+        Assert.NotEqual(Vector3.One, _bay[part].LocalScale);
         Assert.Equal(1, _bay.Alpha(arrow));
         Assert.Equal(EngineReactions.HeldOrder, _bay[part].GetComponent<Sprite>()!.Order);
         Assert.False(Robot.IsPulsing(part));
 
         Robot.HoldAt(Robot.MiddleOf(zone));
         Assert.Equal(new Vector2(x, y), XY(_bay[part].LocalPosition));
+        Assert.Equal(Vector3.One, _bay[part].LocalScale);
         Assert.False(_bay[part].HasComponent<DDrag>());
         Assert.Equal(fittedOrder, _bay[part].GetComponent<Sprite>()!.Order);
         Assert.Equal(0, _bay.Alpha(arrow));
