@@ -156,8 +156,7 @@ public sealed class EngineSceneTests : IDisposable
 
         Robot.Tap("Next_button");
         _bay.Host.Step();
-        // The finale arrives with its own issue; until then the attempt is what shows.
-        Assert.True(_bay.Host.Engine.Scenes.CurrentIndex == 5 || _bay.Host.Log.Lines.Any(line => line.Text.StartsWith("Scene 5 was not loaded", StringComparison.Ordinal)));
+        Assert.Equal((int)GameScene.Finale, _bay.Host.Engine.Scenes.CurrentIndex);
     }
 
     [Fact]
@@ -167,6 +166,6 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Equal(new Vector2(-2.27f, -2.640498f), At("Back_button"));
         Robot.Tap("Back_button");
         _bay.Host.Step();
-        Assert.True(_bay.Host.Engine.Scenes.CurrentIndex == 3 || _bay.Host.Log.Lines.Any(line => line.Text.StartsWith("Scene 3 was not loaded", StringComparison.Ordinal)));
+        Assert.Equal((int)GameScene.Repair, _bay.Host.Engine.Scenes.CurrentIndex);
     }
 }
