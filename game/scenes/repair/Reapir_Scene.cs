@@ -87,6 +87,8 @@ public sealed class Reapir_Scene : WorkshopScene
 
     protected override void Open()
     {
+        // Made now, before anything has moved: the reactions note where the guide arrows rest.
+        _reactions = new RepairReactions(this);
         foreach (var particles in new[] { Flameparticles, Flameparticles1, StarsParticles, StarsParticles1, StarsParticles2 })
             particles.Order = 100;
 
