@@ -141,7 +141,7 @@ public sealed class ParentalGate : IOverlay
         return true;
     }
 
-    /// <summary>Closes after <see cref="Timeout"/> without a press, and counts the lock down.</summary>
+    /// <summary>Closes after <see cref="Timeout"/> without a press, and counts a lock down (and its end).</summary>
     public void Update()
     {
         if (!IsAsking)
@@ -152,7 +152,8 @@ public sealed class ParentalGate : IOverlay
             Close();
             return;
         }
-        Show();
+        if (_lock!.ActiveSelf)
+            Show();
     }
 
     /// <summary>Takes the question away without letting anyone through.</summary>

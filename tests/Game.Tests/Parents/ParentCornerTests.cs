@@ -109,6 +109,28 @@ public sealed class ParentCornerTests : IDisposable
     }
 
     [Fact]
+    public void Three_wrong_answers_show_a_padlock_counting_down_30_s_and_even_the_right_answer_waits()
+    {
+        Corner.EscapeKey();
+        for (var wrong = 0; wrong < 3; wrong++)
+            TypeOnPad(Gate.RightAnswer == 999 ? 998 : Gate.RightAnswer + 1);
+
+        Assert.True(_robot.IsOnScreen("GateLock"));
+        Assert.Equal("30 s", _robot.See("GateLock").Children[0].GetComponent<Platform.Ui.UiText>()!.Text);
+        Assert.True(_robot.See("Key5").GetComponent<Platform.Rendering.Sprite>()!.Tint.W < 1, "the keys are dimmed");
+        TypeOnPad(Gate.RightAnswer);
+        Assert.True(Gate.IsAsking);
+        Assert.False(Corner.Panel.IsOpen);
+
+        _robot.Tap("GateClose");
+        _robot.Wait((float)GatePuzzle.LockSeconds);
+        Corner.EscapeKey();
+        Assert.Null(_host.Engine.Find("GateLock"));
+        PassTheGate();
+        Assert.True(Corner.Panel.IsOpen);
+    }
+
+    [Fact]
     public void Escape_asks_the_question_and_closes_what_shows_and_back_to_the_menu_leaves_the_scene()
     {
         _host.Start((int)GameScene.Wash);
@@ -172,8 +194,13 @@ public sealed class ParentCornerTests : IDisposable
 
     private void PassTheGate()
     {
-        foreach (var digit in Gate.RightAnswer.ToString(CultureInfo.InvariantCulture))
-            _robot.Tap($"Key{digit}");
+        TypeOnPad(Gate.RightAnswer);
         Assert.False(Gate.IsAsking);
+    }
+
+    private void TypeOnPad(int number)
+    {
+        foreach (var digit in number.ToString(CultureInfo.InvariantCulture))
+            _robot.Tap($"Key{digit}");
     }
 }
