@@ -238,7 +238,7 @@ for threads in $THREADS; do
       # the frame marks come every tenth frame: the nut comes off within 840-910
       engine) moment "engine first nut off" 4 840 910 engine_hand ;;
       # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
-      finale) moment "finale arrival" 5 1530 1630 "" ;;
+      finale) moment "finale arrival" 5 1530 1730 "" ;;
       *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, engine, finale)" >&2; exit 2 ;;
     esac
   done

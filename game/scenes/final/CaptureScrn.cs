@@ -25,7 +25,7 @@ public sealed class CaptureScrn : Component, IUpdatable
     /// <summary>"buttons", the parent of Home and Replay; none of them is in the picture.</summary>
     public SceneObject BtnHome = null!;
 
-    /// <summary>The camera button lies outside "buttons", so it can bring them back; it is not in the picture either.</summary>
+    /// <summary>The camera button, outside "buttons": hidden for the picture as well, and back with Home and Replay.</summary>
     public SceneObject CaptureButton = null!;
 
     // The answer to a picture taken: a white flash over the view, the picture itself, the shutter.
