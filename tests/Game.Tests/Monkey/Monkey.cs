@@ -319,7 +319,8 @@ public sealed class Monkey : IDisposable
     private void StartForgottenScene()
     {
         var networks = AdNetworks.For(Engine);
-        var reload = Math.Max(networks.Primary.Settings.LoadSeconds, networks.Fallback.Settings.LoadSeconds);
+        // The networks start their reload as the ad finishes closing, a little after it was last seen up.
+        var reload = Math.Max(networks.Primary.Settings.LoadSeconds, networks.Fallback.Settings.LoadSeconds) + 1;
         if (Ads.IsShowing || Host.Input.IsPressed || ParentalGate.For(Engine).IsAsking || Engine.Time.RealNow < _adSeenAt + reload)
             return;
         var now = Engine.Time.Now;
