@@ -1,6 +1,7 @@
 using Brasswick.Game.Effects;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Objects;
+using Brasswick.Platform.Tweens;
 using Brasswick.Platform.Ui;
 
 namespace Brasswick.Game.Shell;
@@ -11,6 +12,9 @@ namespace Brasswick.Game.Shell;
 /// </summary>
 public abstract class WorkshopScene : SceneController
 {
+    /// <summary>The height of the bottom row where Back and Next come to rest.</summary>
+    private const float NavigationY = -2.640498f;
+
     /// <summary>What the scene's tools do while the child holds them, in the scene's order.</summary>
     protected abstract IReadOnlyList<ToolReaction> Reactions { get; }
 
@@ -25,6 +29,13 @@ public abstract class WorkshopScene : SceneController
     {
         ArgumentNullException.ThrowIfNull(button);
         return button.GetComponent<Button>() ?? throw new InvalidOperationException($"'{button.Name}' has no Button.");
+    }
+
+    /// <summary>A navigation button comes up from below the view to its place in the bottom row.</summary>
+    protected static TweenRequest NavigationUp(SceneObject button, float time = 2.1f)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return TweenRequest.MoveTo(x: button.Position.X, y: NavigationY) with { Time = time, Ease = EaseType.EaseOutExpo };
     }
 
     /// <summary>The next tool's button answers again and pulses.</summary>

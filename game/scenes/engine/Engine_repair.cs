@@ -22,7 +22,6 @@ public sealed class Engine_repair : WorkshopScene
 {
     private const float ButtonColumn = -3.85f;
     private const float ButtonsGoneX = -9.85f;
-    private const float NavigationY = -2.640498f;
 
     // Where the tools wait for the child, and where they go when their job is done.
     private static readonly Vector2 TowelIn = new(3.741202f, -2.210105f);
@@ -422,9 +421,6 @@ public sealed class Engine_repair : WorkshopScene
     private static TweenRequest ButtonTo(SceneObject button, float x, float delay) =>
         TweenRequest.MoveTo(x: x, y: button.Position.Y) with { Time = 1, Delay = delay, Ease = EaseType.EaseInOutBack };
 
-    /// <summary>A navigation button comes up from below the view to its place in the bottom row.</summary>
-    private static TweenRequest NavigationUp(SceneObject button) =>
-        TweenRequest.MoveTo(x: button.Position.X, y: NavigationY) with { Time = 2.1f, Ease = EaseType.EaseOutExpo };
 
     /// <summary>The springy one-second slide that brings every tool in and takes it out again.</summary>
     private TweenRequest Slide(Vector2 to, string? callback = null) =>

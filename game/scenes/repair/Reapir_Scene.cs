@@ -19,7 +19,6 @@ namespace Brasswick.Game.Scenes.Repair;
 public sealed class Reapir_Scene : WorkshopScene
 {
     private const float ButtonRow = -2.73871f;
-    private const float NavigationY = -2.640498f;
     private const float MachineY = -1.13f;
     private const float GoneX = 9.591495f;
     private const float GoneY = -0.8116819f;
@@ -92,7 +91,7 @@ public sealed class Reapir_Scene : WorkshopScene
         foreach (var particles in new[] { Flameparticles, Flameparticles1, StarsParticles, StarsParticles1, StarsParticles2 })
             particles.Order = 100;
 
-        Back_button.Tween(TweenRequest.MoveTo(x: -3.22f, y: NavigationY) with { Time = 2.1f, Ease = EaseType.EaseOutExpo });
+        Back_button.Tween(NavigationUp(Back_button));
         Button1.Tween(ButtonIn(-0.6016866f, delay: 0.2f));
         Button2.Tween(ButtonIn(0.43f, delay: 0.5f));
         Button3.Tween(ButtonIn(1.44f, delay: 0.8f) with { Callback = nameof(disablebtn), CallbackTarget = Object });
@@ -274,7 +273,7 @@ public sealed class Reapir_Scene : WorkshopScene
         StarsParticles.Play();
         Starsound.Play();
         ShowFace(HappyFace);
-        Next_button.Tween(TweenRequest.MoveTo(x: 4.010052f, y: NavigationY) with { Time = 1.1f, Ease = EaseType.EaseOutExpo });
+        Next_button.Tween(NavigationUp(Next_button, time: 1.1f));
     }
 
     public void Next_buttonAction() => this.GoTo(GameScene.Engine);

@@ -24,7 +24,6 @@ public sealed class Wash_Scene : WorkshopScene
     private const float ButtonColumn = -4.132992f;
     private const float ToolInX = 3.824509f;
     private const float ToolOutX = 9.824509f;
-    private const float NavigationY = -2.640498f;
 
     // Mud the brush did not need to scrub fades this fast once scrubbing is done.
     private const float LeftoverMudFade = 0.6f;
@@ -286,9 +285,6 @@ public sealed class Wash_Scene : WorkshopScene
     private static TweenRequest ButtonIn(float y) =>
         TweenRequest.MoveTo(x: ButtonColumn, y: y) with { Time = 1, Delay = 0.2f, Ease = EaseType.EaseInOutBack };
 
-    /// <summary>A navigation button comes up from below the view to its place in the bottom row.</summary>
-    private static TweenRequest NavigationUp(SceneObject button) =>
-        TweenRequest.MoveTo(x: button.Position.X, y: NavigationY) with { Time = 2.1f, Ease = EaseType.EaseOutExpo };
 
     private TweenRequest ToolIn(string callback) =>
         TweenRequest.MoveTo(x: ToolInX, y: _toolY) with { Time = 2.8f, Delay = 0.2f, Ease = EaseType.EaseInOutElastic, Callback = callback, CallbackTarget = Object };
