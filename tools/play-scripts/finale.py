@@ -4,25 +4,19 @@
 #   XDG_DATA_HOME=/tmp/finale/data play -o /tmp/finale --audio --script /tmp/finale.txt -- desktop/bin/Release/net10.0/Brasswick --scene 5 --windowed
 # (play is the virtual-screen driver beside the repository: ../shared/tools/play)
 # Then open /tmp/finale/data/Brasswick/screenshot.png: the scene without its buttons, the second picture.
+from mouse import Mouse
+m = Mouse(start=0.0)
 CAMERA = (4.05, 1.6)
 REPLAY = (-4.05, 1.6)
-lines = []
-t = 0.0
-def at(dt, verb):
-    global t
-    t += dt
-    lines.append(f"{t:.2f} {verb}")
-def shot(name): at(0.0, f"shot {name}")
-def tap(x, y, wait=0.5): at(wait, f"wclick {x} {y}")
-at(1.0, "shot 01-start")
-at(8.0, "shot 02-town-passing")
-at(8.0, "shot 03-farm-passing")
+m.at(1.0, "shot 01-start")
+m.at(8.0, "shot 02-town-passing")
+m.at(8.0, "shot 03-farm-passing")
 # The tank arrives 25.5 s in: confetti, stars, the fanfare, and the camera pulses.
-at(9.0, "shot 04-arrived")
-at(1.0, "shot 05-camera-pulsing")
-tap(*CAMERA); at(0.15, "shot 06-flash")
-at(0.3, "shot 07-print-flying"); at(1.0, "shot 08-print-in-corner")
-at(1.5, "shot 09-print-gone")
-tap(*CAMERA, wait=1.0); at(2.5, "shot 10-second-picture-done")
-tap(*REPLAY, wait=1.0); at(2.0, "shot 11-story-again")
-print("\n".join(lines))
+m.at(9.0, "shot 04-arrived")
+m.at(1.0, "shot 05-camera-pulsing")
+m.tap(*CAMERA); m.at(0.15, "shot 06-flash")
+m.at(0.3, "shot 07-print-flying"); m.at(1.0, "shot 08-print-in-corner")
+m.at(1.5, "shot 09-print-gone")
+m.tap(*CAMERA, wait=1.0); m.at(2.5, "shot 10-second-picture-done")
+m.tap(*REPLAY, wait=1.0); m.at(2.0, "shot 11-story-again")
+print(m)
