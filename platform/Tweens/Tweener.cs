@@ -216,9 +216,9 @@ internal sealed class Tweener : Component, IUpdatable
     private float Jitter() => (float)(Engine.Random.NextDouble() * 2 - 1);
 
     private static Vector3 ShortTurn(Vector3 from, Vector3 target, Axes axes) => new(
-        axes.HasFlag(Axes.X) ? DeltaAngle(from.X, target.X) : 0,
-        axes.HasFlag(Axes.Y) ? DeltaAngle(from.Y, target.Y) : 0,
-        axes.HasFlag(Axes.Z) ? DeltaAngle(from.Z, target.Z) : 0);
+        (axes & Axes.X) != 0 ? DeltaAngle(from.X, target.X) : 0,
+        (axes & Axes.Y) != 0 ? DeltaAngle(from.Y, target.Y) : 0,
+        (axes & Axes.Z) != 0 ? DeltaAngle(from.Z, target.Z) : 0);
 
     /// <summary>The turn from one angle to another the short way round, in −180 … 180.</summary>
     private static float DeltaAngle(float from, float to)
@@ -233,11 +233,13 @@ internal sealed class Tweener : Component, IUpdatable
 
     private static Vector3 Named(Vector3 value, Axes axes) => Pick(Vector3.Zero, value, axes);
 
+    // Bit tests rather than HasFlag: unoptimised code (a game's first seconds) would box the axes on every frame.
+
     /// <summary><paramref name="current"/> with the named axes taken from <paramref name="target"/>.</summary>
     private static Vector3 Pick(Vector3 current, Vector3 target, Axes axes) => new(
-        axes.HasFlag(Axes.X) ? target.X : current.X,
-        axes.HasFlag(Axes.Y) ? target.Y : current.Y,
-        axes.HasFlag(Axes.Z) ? target.Z : current.Z);
+        (axes & Axes.X) != 0 ? target.X : current.X,
+        (axes & Axes.Y) != 0 ? target.Y : current.Y,
+        (axes & Axes.Z) != 0 ? target.Z : current.Z);
 
     private void SendCallback(in TweenRequest request)
     {
