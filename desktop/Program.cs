@@ -31,13 +31,14 @@ try
     var contentRoot = command.Content ?? BrasswickGame.ContentRoot;
     var catalogue = GameScenes.Catalogue(contentRoot);
     var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
+    var startScene = command.Scene ?? 0;
     // The look at the content runs beside making the window and loading the first scene; its answer is waited for before the window shows.
     // Content found whole before and unchanged since is not looked at again.
     var checkedContent = new CheckedContent(contentRoot, Path.Combine(folders.Cache, "content-checked"));
     var contentCheck = Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
-        var report = checkedContent.IsUnchanged() ? null : ContentCheck.Run(catalogue, componentTypes, command.Scene ?? 0);
+        var report = checkedContent.IsUnchanged() ? null : ContentCheck.Run(catalogue, componentTypes, startScene);
         return (Report: report, Took: clock.Elapsed);
     });
 
@@ -45,6 +46,8 @@ try
     var settings = settingsFile.Load();
     var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log, DataFolder = folders.Data };
     var engine = new Engine(catalogue, componentTypes, device, log);
+    // The first scene is read from its file on a worker while the window is made, and goes in once both are done.
+    var firstScene = Task.Run(() => engine.Scenes.Read(startScene));
     var keeper = new SettingsKeeper(settingsFile, settings, GameSettings.For(engine));
     if (command.Fullscreen is { } fullscreen)
         keeper.FullscreenForThisRun(fullscreen);
@@ -63,7 +66,7 @@ try
     var options = new WindowOptions
     {
         ContentRoot = contentRoot,
-        Scene = command.Scene ?? 0,
+        Scene = startScene,
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
         Muted = command.Mute,
         QuitAfterFrames = command.Frames,
@@ -85,7 +88,7 @@ try
         }
     }
     using var window = made;
-    engine.Scenes.LoadNow(command.Scene ?? 0);
+    engine.Scenes.LoadNow(startScene, firstScene.GetAwaiter().GetResult());
 
     var (checkedNow, took) = contentCheck.GetAwaiter().GetResult();
     var content = checkedNow ?? ContentCheck.Whole;

@@ -8,7 +8,7 @@ namespace Brasswick.Desktop.Art;
 /// <summary>
 /// The menu's pictures made ahead and shipped in content/art-ready, in the art cache's own format, at the
 /// densities of the game's window on the commonest screens: a first start on such a screen draws the menu
-/// without loading the SVG library at all. Written by tools/ArtReady; an entry made from an SVG that has
+/// without loading the SVG library at all. Written by tools/ContentReady; an entry made from an SVG that has
 /// changed since is a miss, and the picture is drawn as usual.
 /// </summary>
 public static class ReadyArt

@@ -143,7 +143,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _drawer!.Draw(_adDrawer!);
         }
         _framesDrawn++;
-        if (_framesDrawn == 1)
+        // A run that ends with this frame has no later frames to make pictures for.
+        var lastFrame = _options.QuitAfterFrames is { } last && _framesDrawn >= last;
+        if (_framesDrawn == 1 && !lastFrame)
             _art!.PrepareInBackground(ScenePictures());
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
@@ -153,7 +155,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _engine.Device.CaptureScreenshot("screenshot.png");
         _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
-        if (_options.QuitAfterFrames is { } last && _framesDrawn >= last)
+        if (lastFrame)
             Exit();
     }
 

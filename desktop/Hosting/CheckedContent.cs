@@ -1,25 +1,37 @@
 using System.Security.Cryptography;
 using System.Text;
 using Brasswick.Desktop.Device;
+using Brasswick.Platform.Content;
 
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
-/// Remembers, in the cache folder, the content that was last looked at and found whole: every file's path,
-/// size and time of last change, hashed. A start whose content is unchanged since skips the look, which
-/// reads every scene file and every picture; any change, a new file or a file gone means looking again.
-/// Nothing here can stop a start: an unreadable note only means looking.
+/// Knows when the content needs no look before a start. This machine remembers, in the cache folder, the
+/// content it last looked at and found whole: every file's path, size and time of last change, hashed; any
+/// change, a new file or a file gone means looking again. The game also ships the SHA-256 of every content
+/// file as its tests found them whole (<see cref="ListFile"/>, written by tools/ContentReady): on a first
+/// start, content that matches that list byte for byte needs no look either, and the note is written at once.
+/// Nothing here can stop a start: an unreadable note or list only means looking.
 /// </summary>
 internal sealed class CheckedContent(string contentRoot, string noteFile)
 {
+    /// <summary>The shipped list, in the content folder, in the form sha256sum reads: "hash  path" a line.</summary>
+    public const string ListFile = "checked.sha256";
+
     private string? _fingerprint;
 
-    /// <summary>The content is exactly as it was when it was last found whole.</summary>
+    /// <summary>The content is exactly as it was when it was last found whole, here or by the game's tests.</summary>
     public bool IsUnchanged()
     {
         try
         {
-            return File.Exists(noteFile) && File.ReadAllText(noteFile) == Fingerprint();
+            if (File.Exists(noteFile) && File.ReadAllText(noteFile) == Fingerprint())
+                return true;
+            var list = Path.Combine(contentRoot, ListFile);
+            if (!File.Exists(list) || Encoding.UTF8.GetString(RegularFile.ReadAllBytes(list)) != ListOf(contentRoot))
+                return false;
+            RememberWhole();
+            return true;
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -41,6 +53,25 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
         }
     }
 
+    /// <summary>The SHA-256 of every file of the content but the list itself, in the list's form, ordered by path.</summary>
+    public static string ListOf(string contentRoot)
+    {
+        var root = Path.GetFullPath(contentRoot);
+        var list = new StringBuilder();
+        foreach (var file in FilesIn(root))
+        {
+            var name = Path.GetRelativePath(root, file).Replace(Path.DirectorySeparatorChar, '/');
+            if (name == ListFile)
+                continue;
+            using var stream = RegularFile.OpenRead(file);
+            list.Append(Convert.ToHexStringLower(SHA256.HashData(stream))).Append("  ").Append(name).Append('\n');
+        }
+        return list.ToString();
+    }
+
+    private static IEnumerable<string> FilesIn(string root) =>
+        Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
+
     private string Fingerprint()
     {
         if (_fingerprint is not null)
@@ -48,7 +79,7 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
         var root = Path.GetFullPath(contentRoot);
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         hash.AppendData(Encoding.UTF8.GetBytes(root + "\n"));
-        foreach (var file in Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+        foreach (var file in FilesIn(root))
         {
             var info = new FileInfo(file);
             hash.AppendData(Encoding.UTF8.GetBytes($"{Path.GetRelativePath(root, file)}\t{info.Length}\t{info.LastWriteTimeUtc.Ticks}\n"));

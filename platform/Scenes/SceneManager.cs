@@ -45,10 +45,18 @@ public sealed class SceneManager
     }
 
     /// <summary>Loads scene <paramref name="index"/> at once, as a host does at start; a bad scene file throws and changes nothing.</summary>
-    public void LoadNow(int index)
+    public void LoadNow(int index) => LoadNow(index, Read(index));
+
+    /// <summary>
+    /// Reads scene <paramref name="index"/>'s file into objects that are not in the game yet; a bad file throws.
+    /// It touches nothing of the running game, so a host may read its first scene on a worker while it opens its window.
+    /// </summary>
+    public SceneContent Read(int index) => SceneFile.Read(Catalogue.PathOf(index), _componentTypes);
+
+    /// <summary>Puts scene <paramref name="index"/>, read by <see cref="Read"/>, in place of the current one at once.</summary>
+    public void LoadNow(int index, SceneContent content)
     {
-        var file = Catalogue.PathOf(index);
-        var content = SceneFile.Read(file, _componentTypes);
+        ArgumentNullException.ThrowIfNull(content);
         Replace(content, index);
     }
 

@@ -19,6 +19,6 @@ public sealed class ReadyArtTests
             select $"{name} at {density:0.###}").ToList();
 
         Assert.Contains("menu/backdrop", pictures);
-        Assert.True(stale.Count == 0, $"Made ahead from older art (run: dotnet run --project tools/ArtReady): {string.Join(", ", stale)}");
+        Assert.True(stale.Count == 0, $"Made ahead from older art (run: dotnet run --project tools/ContentReady): {string.Join(", ", stale)}");
     }
 }

@@ -56,6 +56,46 @@ public sealed class CheckedContentTests : IDisposable
         Assert.False(new CheckedContent(Content, Note).IsUnchanged());
     }
 
+    // The shipped list holds bytes, not times: content copied anew but the same needs no look.
+    public static TheoryData<string, bool> ChangesAfterListing => new()
+    {
+        { "none", true },
+        { "touched", true },
+        { "edited", false },
+        { "added", false },
+        { "removed", false },
+        { "list damaged", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterListing))]
+    public void On_a_first_start_content_exactly_as_the_shipped_list_needs_no_look_and_is_noted(string change, bool unchanged)
+    {
+        Write(CheckedContent.ListFile, CheckedContent.ListOf(Content));
+        var backdrop = Path.Combine(Content, "art/menu/backdrop.svg");
+        switch (change)
+        {
+            case "touched":
+                File.SetLastWriteTimeUtc(backdrop, File.GetLastWriteTimeUtc(backdrop).AddSeconds(1));
+                break;
+            case "edited":
+                Write("art/menu/backdrop.svg", "<svg></svg>");
+                break;
+            case "added":
+                Write("art/menu/title.svg", "<svg/>");
+                break;
+            case "removed":
+                File.Delete(backdrop);
+                break;
+            case "list damaged":
+                Write(CheckedContent.ListFile, "not a list");
+                break;
+        }
+
+        Assert.Equal(unchanged, new CheckedContent(Content, Note).IsUnchanged());
+        Assert.Equal(unchanged, File.Exists(Note));
+    }
+
     [Fact]
     public void A_note_that_cannot_be_written_or_read_only_means_looking_again()
     {

@@ -27,6 +27,9 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Empty(report.Problems);
         Assert.Equal(GameScenes.Files.Count(file => File.Exists(_content.PathOf(Path.Combine("scenes", file)))), report.SceneFiles);
         Assert.True(report.Pictures > 0 && report.Sounds > 0);
+        // Found whole, and listed as it is now: a first start then needs no look.
+        Assert.True(File.ReadAllText(_content.PathOf(CheckedContent.ListFile)) == CheckedContent.ListOf(_content.Root),
+            $"{CheckedContent.ListFile} lists older content (run: dotnet run --project tools/ContentReady)");
     }
 
     public static TheoryData<string, string, string, string> Damages => new()

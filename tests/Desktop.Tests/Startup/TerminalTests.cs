@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Brasswick.Desktop.Tests.Startup;
 
 /// <summary>The terminal the game is started from: warnings and errors only, unless asked for everything; the log file keeps it all.</summary>
@@ -6,6 +8,9 @@ public sealed class TerminalTests : IDisposable
     private readonly GameProcess _game = new();
 
     public void Dispose() => _game.Dispose();
+
+    // The line about the content: looked at, or found as it was last found whole.
+    private static readonly Regex ContentLine = new("Content (checked in|unchanged since)");
 
     // Run without a display: the content check's line is written, then the start stops with its one line.
     [Theory]
@@ -16,9 +21,9 @@ public sealed class TerminalTests : IDisposable
         var run = verbose ? _game.RunOnDisplay(null, "--verbose") : _game.RunOnDisplay(null);
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Equal(verbose, run.Output.Contains("Content checked in", StringComparison.Ordinal));
+        Assert.Equal(verbose, ContentLine.IsMatch(run.Output));
         Assert.Contains("Brasswick writes its log to", run.Output, StringComparison.Ordinal);
         var log = File.ReadAllText(Path.Combine(_game.Folders["XDG_STATE_HOME"], "Brasswick", "Brasswick.log"));
-        Assert.Contains("Content checked in", log, StringComparison.Ordinal);
+        Assert.Matches(ContentLine, log);
     }
 }

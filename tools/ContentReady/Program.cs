@@ -1,9 +1,14 @@
 using Brasswick.Desktop.Art;
+using Brasswick.Desktop.Hosting;
+using Brasswick.Game.Shell;
+using Brasswick.Platform.Scenes;
 
-// Makes the menu's pictures ahead into content/art-ready, at the densities of the game's window on the
-// commonest screens, so that a first start there draws the menu without loading the SVG library:
-//   dotnet run --project tools/ArtReady
-// Run it again after changing any picture the menu shows; a test says when one is out of date.
+// Makes ahead what a first start needs, so that it neither loads the SVG library nor reads every scene:
+//   dotnet run --project tools/ContentReady
+// 1. the menu's pictures, into content/art-ready, at the densities of the game's window on the commonest screens;
+// 2. then the content is looked at as a start would, and only if it is whole, every file's SHA-256 is
+//    listed in content/checked.sha256: a first start whose content matches the list skips the look.
+// Run it again after changing anything in content/; a test says when the pictures or the list are out of date.
 
 var root = FindRepository(AppContext.BaseDirectory) ?? FindRepository(Directory.GetCurrentDirectory());
 if (root is null)
@@ -35,6 +40,19 @@ foreach (var density in ReadyArt.Densities())
 }
 var bytes = Directory.EnumerateFiles(folder).Sum(entry => new FileInfo(entry).Length);
 Console.WriteLine($"{folder}: {bytes / 1024} KiB");
+
+var list = Path.Combine(content, CheckedContent.ListFile);
+File.Delete(list);
+var report = ContentCheck.Run(GameScenes.Catalogue(content), new ComponentTypes(typeof(BrasswickGame).Assembly));
+foreach (var problem in report.Problems.Concat(report.BrokenScenes))
+    Console.Error.WriteLine(problem);
+if (report.Problems.Count > 0 || report.BrokenScenes.Count > 0)
+{
+    Console.Error.WriteLine($"The content is not whole: {list} is not written, and every start looks at the content.");
+    return 1;
+}
+File.WriteAllText(list, CheckedContent.ListOf(content));
+Console.WriteLine($"{list}: {report.SceneFiles} scene files, {report.Pictures} pictures, {report.Sounds} sounds found whole");
 return failed ? 1 : 0;
 
 static string? FindRepository(string start)
