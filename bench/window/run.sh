@@ -10,8 +10,8 @@
 #      of pixels on screen. A --frames run of the game marks every tenth frame in its log: the process CPU,
 #      the time running and the pixels of pictures handed to the renderer so far, each clipped to the view
 #      (banner and overlays included, texts left out); the game's figures are the differences between the
-#      marks at the moment's first and last frame, in one run. mg-floor is measured as (process CPU of a
-#      run of 120 + n frames - that of a run of 120) / n. A warm-up run gives the moment's pixels a frame,
+#      marks at the moment's first and last frame, in one run. mg-floor's CPU is read from outside within
+#      one run, from about its 120th frame over as many frames. A warm-up run gives the moment's pixels a frame,
 #      and mg_sprites.py the count K of mg-floor's sprites that put as many on screen. With llvmpipe's
 #      default threads and with one.
 #
@@ -42,7 +42,7 @@ FRAME_RUNS=${FRAME_RUNS:-5}
 MOMENTS=${MOMENTS:-"intro idle story wash repair engine finale"}
 THREADS=${THREADS:-"all 1"}
 NEEDS=xdotool
-# mg-floor draws the same in every frame after its first: its runs quit after MG_SHORT and MG_SHORT + n frames.
+# mg-floor draws the same in every frame after its first: it is measured from its MG_SHORT-th frame on.
 MG_SHORT=120
 # mg-floor's sprites are 200 x 200.
 SPRITE_PIXELS=40000
@@ -177,10 +177,44 @@ marks() {
     END {if (!found) exit 1}' "$1" || { echo "${0##*/}: no frame marks $2 and $3 in $1" >&2; exit 1; }
 }
 
+# cpu_of PID: the time now and the process's CPU so far (user + system of every thread, as getrusage
+# counts it for the game's own marks), both in microseconds.
+cpu_of() {
+  local now ticks
+  now=$(date +%s%6N)
+  ticks=$(sed 's/^.*) //' "/proc/$1/stat" | awk '{print $12 + $13}')
+  echo "$now $((ticks * 1000000 / CLK_TCK))"
+}
+CLK_TCK=$(getconf CLK_TCK)
+
+# mg_run LOG: one run of mg-floor with K sprites, its CPU read from outside within the run, as the game
+# marks its own: once it has drawn about MG_SHORT frames (counted from its window's appearing at its
+# first frame) and again n frames later. The frames drawn between the readings are their time apart over
+# mg-floor's own mean frame time (loop_wall_ms, 16.67 while it holds 60 Hz). Appends the CPU ms a frame,
+# then the run's GNU time line goes to LOG.time.
+mg_run() {
+  local log=$1 timed pid="" win="" t1 c1 t2 c2 wall
+  XDG_CACHE_HOME=$WARM /usr/bin/time -f '%e %U %S %M' -a -o "$log.time" dotnet "$MG" --frames $((MG_SHORT + n + 60)) --sprites "$k" --fixed >"$log.out" 2>&1 &
+  timed=$!
+  until [ -n "$pid" ]; do sleep 0.01; pid=$(pgrep -P "$timed" | head -n1 || true); done
+  until [ -n "$win" ]; do
+    sleep 0.05
+    win=$(xdotool search --onlyvisible --name '^mg-floor$' 2>/dev/null | head -n1 || true)
+  done
+  sleep "$(awk -v f="$MG_SHORT" 'BEGIN {print f / 60}')"
+  read -r t1 c1 < <(cpu_of "$pid")
+  sleep "$(awk -v f="$n" 'BEGIN {print f / 60}')"
+  read -r t2 c2 < <(cpu_of "$pid")
+  wait "$timed" || { echo "${0##*/}: mg-floor failed" >&2; cat "$log.out" >&2; exit 1; }
+  wall=$(grep -o 'loop_wall_ms=[0-9.]*' "$log.out" | cut -d= -f2)
+  awk -v t=$((t2 - t1)) -v c=$((c2 - c1)) -v w="$wall" 'BEGIN {printf "%.3f %.3f %.1f\n", c / 1000 / (t / 1000 / w), w, t / 1000 / w}' >>"$log"
+}
+
 # moment NAME SCENE FIRST LAST HAND: a warm-up run of the game (warm, JIT) quitting at LAST gives the
-# moment's pixels a frame and so K; then FRAME_RUNS rounds of the game's run and of mg-floor with K
-# sprites quitting at MG_SHORT and MG_SHORT + n, the order swapped every round; prints a row. The game's
-# figures come from its own marks at FIRST and LAST (multiples of ten), within the one run.
+# moment's pixels a frame and so K; then FRAME_RUNS rounds of the game's run and of mg-floor's with K
+# sprites, the order swapped every round; prints a row. Each is measured within its one run: the game by
+# its own marks at FIRST and LAST (multiples of ten), mg-floor from outside over as many frames in its
+# steady state (mg_run).
 moment() {
   local name=$1 scene=$2 first=$3 last=$4 hand=$5 n=$(($4 - $3)) i before
   local g=$LOGS/m.$name.$threads
@@ -192,10 +226,7 @@ moment() {
     fi
     marks "$g.g.out" "$first" "$last" >>"$g.marks"
   }
-  mg_pair() {
-    one "$g.ml" "$WARM" dotnet "$MG" --frames $((MG_SHORT + n)) --sprites "$k" --fixed
-    one "$g.ms" "$WARM" dotnet "$MG" --frames "$MG_SHORT" --sprites "$k" --fixed
-  }
+  mg_pair() { mg_run "$g.mg"; }
   rm -f "$g".*
   before=$(load)
   game_run
@@ -209,8 +240,8 @@ moment() {
   gpx=$(awk '{print $3}' "$g.marks")
   gcpu=$(awk '{print $1}' "$g.marks" | median)
   gwall=$(awk '{print $2}' "$g.marks" | median)
-  mcpu=$(paste -d' ' "$g.ml" "$g.ms" | awk -v n="$n" '{print (($2 + $3) - ($6 + $7)) * 1000 / n}' | median)
-  ratios=$(paste -d' ' "$g.marks" "$g.ml" "$g.ms" | awk -v n="$n" '{m = (($5 + $6) - ($9 + $10)) * 1000 / n; print $1 / m}')
+  mcpu=$(awk '{print $1}' "$g.mg" | median)
+  ratios=$(paste -d' ' "$g.marks" "$g.mg" | awk '{print $1 / $4}')
   ratio=$(median <<<"$ratios")
   printf '| %s | %s | %s-%s | %.0f | %s | %s | %.1f | %.1f | %.2fx %s | %s | %.2f | %s |\n' \
     "$name" "$threads" "$first" "$last" "$(median <<<"$gpx")" "$k" "$mpx" "$gcpu" "$mcpu" "$ratio" "$(verdict "$ratio" 1.0)" \
