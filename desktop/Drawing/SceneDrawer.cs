@@ -16,8 +16,8 @@ namespace Brasswick.Desktop.Drawing;
 /// premultiplied alpha, and the ads over them in the same last batch. Pictures are drawn as the
 /// object's transform places them. The software renderer pays for every pixel, so nothing is drawn
 /// that cannot be seen: what lies wholly outside the view, what is fully transparent, and what lies
-/// behind an opaque picture that fills the view. Opaque pictures go without blending, and at their
-/// own size without filtering either.
+/// behind an opaque picture that fills the view. Opaque pictures go without blending, and any picture
+/// at its own size and upright without filtering.
 /// </summary>
 internal sealed class SceneDrawer
 {
@@ -57,6 +57,8 @@ internal sealed class SceneDrawer
         // Opaque, pixel for pixel: no blending, no filtering.
         Exact,
         Opaque,
+        // Blended, pixel for pixel: no filtering.
+        ExactBlended,
         Blended,
     }
 
@@ -144,6 +146,7 @@ internal sealed class SceneDrawer
         {
             Batch.Exact => (BlendState.Opaque, SamplerState.PointClamp),
             Batch.Opaque => (BlendState.Opaque, SamplerState.LinearClamp),
+            Batch.ExactBlended => (BlendState.AlphaBlend, SamplerState.PointClamp),
             _ => (BlendState.AlphaBlend, SamplerState.LinearClamp),
         };
         _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone);
@@ -192,10 +195,11 @@ internal sealed class SceneDrawer
         _area.Add(placed.Position, size, placed.Rotation);
         var position = placed.Position;
         var rotation = placed.Rotation;
-        if (opaque && IsExact(scale, rotation, effects))
+        if (IsExact(scale, rotation))
         {
-            // At its own size and upright, the picture's pixels land on the view's pixels one for one.
-            Open(Batch.Exact);
+            // At its own size and upright (mirrored or not), the picture's pixels land on the view's pixels
+            // one for one: nothing to filter.
+            Open(opaque ? Batch.Exact : Batch.ExactBlended);
             position = new Vector2(MathF.Round(position.X - art.Width / 2f) + art.Width / 2f, MathF.Round(position.Y - art.Height / 2f) + art.Height / 2f);
             (scale, rotation) = (Vector2.One, 0);
         }
@@ -207,10 +211,8 @@ internal sealed class SceneDrawer
             new XnaVector2(art.Width / 2f, art.Height / 2f), new XnaVector2(scale.X, scale.Y), effects, 0);
     }
 
-    private static bool IsExact(Vector2 scale, float rotation, SpriteEffects effects) =>
-        effects == SpriteEffects.None
-        && MathF.Abs(scale.X - 1) < ExactTolerance && MathF.Abs(scale.Y - 1) < ExactTolerance
-        && MathF.Abs(rotation) < ExactTolerance;
+    private static bool IsExact(Vector2 scale, float rotation) =>
+        MathF.Abs(scale.X - 1) < ExactTolerance && MathF.Abs(scale.Y - 1) < ExactTolerance && MathF.Abs(rotation) < ExactTolerance;
 
     private void DrawParticles(ParticleEmitter emitter, Matrix3x2 world)
     {

@@ -93,7 +93,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
-        _audio = new AudioOutput(_engine.Sounds, _engine.Log);
         FollowSettings();
         Settings.Changed += FollowSettings;
     }
@@ -106,6 +105,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // The sound opens once the first frame is up, which waits only for what it shows; whatever the
+        // scene started meanwhile (its music) is on the board and starts now.
+        if (_audio is null && _framesDrawn > 0)
+        {
+            _audio = new AudioOutput(_engine.Sounds, _engine.Log);
+            FollowSettings();
+        }
         if (_audio is not null)
         {
             // Over the paused game the grown-up hears the music they are setting.
