@@ -19,8 +19,8 @@
 # pair, and the median, the spread and every pair are printed, with the machine's load before and after
 # each row. Every run's figures and output are kept under LOG_DIR.
 #
-#   ./run.sh                                   everything (about 25 minutes on 15 cores)
-#   RUNS=3 FRAME_RUNS=1 ./run.sh               a quick look (about 8 minutes)
+#   ./run.sh                                   everything (about 30 minutes on 15 cores)
+#   RUNS=3 FRAME_RUNS=1 ./run.sh               a quick look (about 10 minutes)
 #   RUNS=0 MOMENTS=wash THREADS=all ./run.sh   one moment only
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
