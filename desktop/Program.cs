@@ -59,7 +59,7 @@ try
     // With an empty cache the SVG library's first use costs a good part of a second: pay it beside opening the window.
     // The menu's pictures come ready-made with the game for the commonest screens: only without them is the library needed at once.
     var readyArt = ReadyArt.FolderIn(contentRoot);
-    if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || command.Scene is > 0))
+    if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || startScene > 0))
         _ = Task.Run(SvgRasterizer.WarmUp);
     var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt));
     var services = new DesktopServices(folders, device, keeper, artStore, log);
