@@ -26,16 +26,9 @@ public sealed class CheckedContentTests : IDisposable
         File.WriteAllText(path, text);
     }
 
-    public static TheoryData<string> Changes => ["edited", "touched", "added", "removed"];
-
-    [Theory]
-    [MemberData(nameof(Changes))]
-    public void Content_found_whole_is_not_looked_at_again_until_anything_in_it_changes(string change)
+    /// <summary>One change to the content folder, by name ("none" changes nothing).</summary>
+    private void Make(string change)
     {
-        Assert.False(new CheckedContent(Content, Note).IsUnchanged());
-        new CheckedContent(Content, Note).RememberWhole();
-        Assert.True(new CheckedContent(Content, Note).IsUnchanged());
-
         var backdrop = Path.Combine(Content, "art/menu/backdrop.svg");
         switch (change)
         {
@@ -51,7 +44,23 @@ public sealed class CheckedContentTests : IDisposable
             case "removed":
                 File.Delete(backdrop);
                 break;
+            case "list damaged":
+                Write(CheckedContent.ListFile, "not a list");
+                break;
         }
+    }
+
+    public static TheoryData<string> Changes => ["edited", "touched", "added", "removed"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Content_found_whole_is_not_looked_at_again_until_anything_in_it_changes(string change)
+    {
+        Assert.False(new CheckedContent(Content, Note).IsUnchanged());
+        new CheckedContent(Content, Note).RememberWhole();
+        Assert.True(new CheckedContent(Content, Note).IsUnchanged());
+
+        Make(change);
 
         Assert.False(new CheckedContent(Content, Note).IsUnchanged());
     }
@@ -72,25 +81,7 @@ public sealed class CheckedContentTests : IDisposable
     public void On_a_first_start_content_exactly_as_the_shipped_list_needs_no_look_and_is_noted(string change, bool unchanged)
     {
         Write(CheckedContent.ListFile, CheckedContent.ListOf(Content));
-        var backdrop = Path.Combine(Content, "art/menu/backdrop.svg");
-        switch (change)
-        {
-            case "touched":
-                File.SetLastWriteTimeUtc(backdrop, File.GetLastWriteTimeUtc(backdrop).AddSeconds(1));
-                break;
-            case "edited":
-                Write("art/menu/backdrop.svg", "<svg></svg>");
-                break;
-            case "added":
-                Write("art/menu/title.svg", "<svg/>");
-                break;
-            case "removed":
-                File.Delete(backdrop);
-                break;
-            case "list damaged":
-                Write(CheckedContent.ListFile, "not a list");
-                break;
-        }
+        Make(change);
 
         Assert.Equal(unchanged, new CheckedContent(Content, Note).IsUnchanged());
         Assert.Equal(unchanged, File.Exists(Note));

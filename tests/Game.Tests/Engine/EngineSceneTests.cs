@@ -25,8 +25,6 @@ public sealed class EngineSceneTests : IDisposable
 
     private static Vector2 XY(Vector3 at) => new(at.X, at.Y);
 
-    private Vector2 At(string name) => XY(_bay[name].Position);
-
     private bool Enabled(string button) => _bay[button].GetComponent<Button>()!.Enabled;
 
     private bool Sounding(string name) => _bay[name].GetComponent<SoundSource>()!.IsPlaying;
@@ -43,7 +41,7 @@ public sealed class EngineSceneTests : IDisposable
     }
 
     /// <summary>The picture lies inside the tray's, as a child sees a nut lying in it.</summary>
-    private bool InTray(string nut) => _bay.Host.Engine.Find("Tray")!.GetComponent<Sprite>()!.WorldBounds.Contains(At(nut));
+    private bool InTray(string nut) => _bay.Host.Engine.Find("Tray")!.GetComponent<Sprite>()!.WorldBounds.Contains(_bay.At(nut));
 
     [Fact]
     public void A_child_wipes_mends_the_pipe_refits_the_nuts_pours_the_oil_fills_the_petrol_and_Next_asks_for_the_finale()
@@ -51,7 +49,7 @@ public sealed class EngineSceneTests : IDisposable
         // The buttons come in; only the towel's pulses, the others wait dimmed.
         Robot.WaitUntilPulsing("Button1", seconds: 2.5f);
         Assert.False(Enabled("Button2") || Enabled("Button3") || Enabled("Button4") || Enabled("Pipe1") || Enabled("Pipe2") || Enabled("Cap2"));
-        Assert.Equal(new Vector2(-3.85f, -2.33f), At("Button4"));
+        Assert.Equal(new Vector2(-3.85f, -2.33f), _bay.At("Button4"));
         Assert.Equal(1, _bay.Alpha("Mud"));
 
         // The towel: rubbed over the engine until the mud is gone; its wipe stops with it.
@@ -66,7 +64,7 @@ public sealed class EngineSceneTests : IDisposable
         // The towel goes, the stars fly. The spanner: picked up, the tray bounces in; put on the
         // right-hand nut, it loosens both.
         Robot.WaitUntilPulsing("Button2", seconds: 3);
-        Assert.True(At("Towel").X > 4.8f);
+        Assert.True(_bay.At("Towel").X > 4.8f);
         Assert.True(_bay["Starsparticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
         Robot.Tap("Button2");
         Robot.WaitUntilReady("tightener");
@@ -83,16 +81,16 @@ public sealed class EngineSceneTests : IDisposable
 
         // Both nuts come off and lie in the tray; the spanner goes; the broken pipe pulses.
         Robot.WaitUntil("the broken pipe to pulse", () => Robot.IsPulsing("Pipe1"), seconds: 9, watching: "Pipe1");
-        Assert.True(InTray("Nut2") && InTray("Nut1"), $"the nuts lie at {At("Nut2")} and {At("Nut1")}");
+        Assert.True(InTray("Nut2") && InTray("Nut1"), $"the nuts lie at {_bay.At("Nut2")} and {_bay.At("Nut1")}");
         Assert.Equal(0, _bay["Nut2"].Rotation.Z, 3);
         Assert.Equal(0, _bay["Nut1"].Rotation.Z, 3);
-        Assert.True(At("tightener").X < -4.8f);
+        Assert.True(_bay.At("tightener").X < -4.8f);
         Assert.False(Sounding("tightSound"));
 
         // The broken pipe is tapped away and the new one dragged between the bolts.
         Robot.Tap("BrokenPipe");
         Robot.WaitUntilReady("correctpipe", seconds: 4);
-        Assert.True(At("Pipe1").X < -4.8f);
+        Assert.True(_bay.At("Pipe1").X < -4.8f);
         Fit("correctpipe", "Rect1");
         Assert.Equal(new Vector2(0.1135607f, -1.888497f), XY(_bay["correctpipe"].LocalPosition));
         Assert.Equal(EngineReactions.FittedOrder, Order("correctpipe"));
@@ -116,8 +114,8 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Equal(EngineReactions.TighteningPlace, XY(_bay["tightener"].LocalPosition));
         Assert.False(_bay.State.check10);
         Robot.WaitUntil("the oil cap's arrow", () => _bay.Alpha("Arrow3") == 1, seconds: 9, watching: "Arrow3");
-        Assert.Equal(new Vector2(1.281f, -2.018f), At("Nut2"));
-        Assert.Equal(new Vector2(-1.074f, -2.051f), At("Nut1"));
+        Assert.Equal(new Vector2(1.281f, -2.018f), _bay.At("Nut2"));
+        Assert.Equal(new Vector2(-1.074f, -2.051f), _bay.At("Nut1"));
 
         // The oil: the cap comes off, the bottle is brought to the filler, tips over and pours.
         Robot.Tap("OilCap");
@@ -134,12 +132,12 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Equal(Vector3.Zero, _bay["Cover"].LocalScale);
         Robot.WaitUntilPulsing("Button4", seconds: 10);
         Assert.False(Sounding("DropsSound"));
-        Assert.Equal(new Vector2(-1.342f, 1.788f), At("Cap2"));
+        Assert.Equal(new Vector2(-1.342f, 1.788f), _bay.At("Cap2"));
 
         // The petrol: the pump's nozzle to the filler, and it fills the tank.
         Robot.Tap("Button4");
         Robot.WaitUntilReady("Pump", seconds: 2);
-        Assert.Equal(new Vector2(3.35f, -1.1f), At("Cap1"));
+        Assert.Equal(new Vector2(3.35f, -1.1f), _bay.At("Cap1"));
         Fit("Pump", "Rect3");
         Robot.WaitUntil("the petrol to run", () => Sounding("PetrolSound"), seconds: 5);
 
@@ -147,10 +145,10 @@ public sealed class EngineSceneTests : IDisposable
         Assert.False(_bay["Fan"].IsTweening(TweenKind.RotateBy));
         Robot.WaitUntil("the engine to start", () => Sounding("EngineSound"), seconds: 12);
         Assert.True(_bay["Fan"].IsTweening(TweenKind.RotateBy));
-        Assert.Equal(new Vector2(1.670847f, -1.099147f), At("Cap1"));
-        Robot.WaitUntil("Next in its place", () => !_bay["Next_button"].IsTweening(TweenKind.Move) && At("Next_button").Y > -2.7f, seconds: 5, watching: "Next_button");
-        Assert.Equal(new Vector2(4.010052f, -2.640498f), At("Next_button"));
-        Assert.All(ToolButtons, button => Assert.True(At(button).X < -9));
+        Assert.Equal(new Vector2(1.670847f, -1.099147f), _bay.At("Cap1"));
+        Robot.WaitUntil("Next in its place", () => !_bay["Next_button"].IsTweening(TweenKind.Move) && _bay.At("Next_button").Y > -2.7f, seconds: 5, watching: "Next_button");
+        Assert.Equal(new Vector2(4.010052f, -2.640498f), _bay.At("Next_button"));
+        Assert.All(ToolButtons, button => Assert.True(_bay.At(button).X < -9));
         Assert.True(_bay.Host.Engine.Time.Now < 90, $"the bay took {_bay.Host.Engine.Time.Now} s");
         Assert.DoesNotContain(_bay.Host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
 
@@ -163,7 +161,7 @@ public sealed class EngineSceneTests : IDisposable
     public void Back_leads_to_the_repair_shop()
     {
         _bay.Host.RunUntil(() => !_bay["Back_button"].IsTweening(TweenKind.Move), seconds: 3, "the Back button");
-        Assert.Equal(new Vector2(-2.27f, -2.640498f), At("Back_button"));
+        Assert.Equal(new Vector2(-2.27f, -2.640498f), _bay.At("Back_button"));
         Robot.Tap("Back_button");
         _bay.Host.Step();
         Assert.Equal((int)GameScene.Repair, _bay.Host.Engine.Scenes.CurrentIndex);

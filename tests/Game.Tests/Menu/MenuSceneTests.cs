@@ -28,10 +28,10 @@ public sealed class MenuSceneTests : IDisposable
         Assert.Equal(0, Find("Rateus_Button").LocalScale.X);
         Host.Run(3.2f);
 
-        Assert.Equal(new Vector2(-1.8f, 0.71f), XY(Find("Title")));
-        Assert.Equal(new Vector2(-1.53505f, -0.6988949f), XY(Find("Title1")));
-        Assert.Equal(new Vector2(1.388895f, 0.7915579f), XY(Find("Title2")));
-        Assert.Equal(new Vector2(-3.06f, -1.81f), XY(Find("Play_Button")));
+        Assert.Equal(new Vector2(-1.8f, 0.71f), _scene.At("Title"));
+        Assert.Equal(new Vector2(-1.53505f, -0.6988949f), _scene.At("Title1"));
+        Assert.Equal(new Vector2(1.388895f, 0.7915579f), _scene.At("Title2"));
+        Assert.Equal(new Vector2(-3.06f, -1.81f), _scene.At("Play_Button"));
         Assert.Equal(0.2129636f, Find("Character1").Position.X, 4);
         Assert.Equal(1, Find("Rateus_Button").LocalScale.Z); // the grow names x and y only
         Assert.DoesNotContain(Host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
@@ -178,6 +178,4 @@ public sealed class MenuSceneTests : IDisposable
         foreach (var digit in number.ToString(System.Globalization.CultureInfo.InvariantCulture))
             Host.Tap(Find($"Key{digit}"));
     }
-
-    private static Vector2 XY(SceneObject target) => new(target.Position.X, target.Position.Y);
 }

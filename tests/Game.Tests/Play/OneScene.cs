@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasswick.Ads;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
@@ -28,6 +29,9 @@ public sealed class OneScene : IDisposable
     public GameManager State => GameManager.For(Host.Engine);
 
     public SceneObject this[string name] => Host.Object(name);
+
+    /// <summary>Where the named object stands, in x and y.</summary>
+    public Vector2 At(string name) => new(this[name].Position.X, this[name].Position.Y);
 
     /// <summary>The scene's controller, on the object named after it.</summary>
     public T Controller<T>()

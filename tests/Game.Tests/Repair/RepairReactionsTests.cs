@@ -21,8 +21,6 @@ public sealed class RepairReactionsTests : IDisposable
 
     private Reapir_Scene Shop => _shop.Controller<Reapir_Scene>();
 
-    private Vector2 At(string name) => new(_shop[name].Position.X, _shop[name].Position.Y);
-
     private Bounds Zone(string name) => _shop[name].GetComponent<Renderer>()!.WorldBounds;
 
     /// <summary>The tool where the child finds it, draggable and pulsing, as its step makes it.</summary>
@@ -64,14 +62,14 @@ public sealed class RepairReactionsTests : IDisposable
 
         Robot.HoldAt(new Vector2(edgeX + (inwards * 0.01f), bounds.Center.Y));
         Assert.False(_shop[tool].HasComponent<DDrag>());
-        Assert.Equal(new Vector2(putX, putY), At(tool));
+        Assert.Equal(new Vector2(putX, putY), _shop.At(tool));
         // Picked up mid-pulse, it is put in place at its own size (the hatch a little squashed).
         Assert.Equal(tool == "joint" ? RepairReactions.JointFitted : Vector3.One, _shop[tool].LocalScale);
         Assert.Equal(0, _shop.Alpha(arrow));
 
         Robot.LetGo();
         _shop.Host.Step(30);
-        Assert.Equal(new Vector2(putX, putY), At(tool));
+        Assert.Equal(new Vector2(putX, putY), _shop.At(tool));
         Assert.False(_shop[tool].IsTweening(TweenKind.ScaleTo));
         Assert.Equal(0, _shop.Alpha(arrow));
     }
@@ -84,12 +82,12 @@ public sealed class RepairReactionsTests : IDisposable
         var zone = Zone("Rect");
         // Carried over the ring but far below it: the hatch is over the ring, its point is not in the zone.
         Robot.HoldAt(new Vector2(zone.Center.X, zone.Min.Y - 0.3f), calls: 5);
-        Assert.Equal(new Vector2(zone.Center.X, 1.51f), At("joint"));
+        Assert.Equal(new Vector2(zone.Center.X, 1.51f), _shop.At("joint"));
         Assert.True(_shop["joint"].HasComponent<DDrag>());
 
         Robot.HoldAt(new Vector2(zone.Center.X, zone.Min.Y + 0.05f));
         Assert.Equal(new Vector3(0.85f, 0.75f, 1), _shop["joint"].LocalScale);
-        Assert.Equal(new Vector2(-0.99f, 1.51f), At("joint"));
+        Assert.Equal(new Vector2(-0.99f, 1.51f), _shop.At("joint"));
     }
 
     [Theory]
@@ -108,7 +106,7 @@ public sealed class RepairReactionsTests : IDisposable
         Robot.CarryTo(waiting + new Vector2(0.3f, 0.4f));
         Robot.LetGo();
 
-        Assert.Equal(waiting, At(tool));
+        Assert.Equal(waiting, _shop.At(tool));
         Assert.True(_shop[tool].IsTweening(TweenKind.ScaleTo));
         Assert.Equal(0, _shop.Alpha(arrow));
     }
@@ -137,20 +135,20 @@ public sealed class RepairReactionsTests : IDisposable
     {
         Ready("Tightener", new(-3.155258f, 0.5825552f));
         Robot.PickUp("Tightener");
-        Assert.Equal(RepairReactions.TightenerArrow, At("Arrow2"));
+        Assert.Equal(RepairReactions.TightenerArrow, _shop.At("Arrow2"));
         Robot.CarryTo(Robot.MiddleOf("Rect1"), 0.1f);
         Robot.LetGo();
 
         Ready("Hammer", new(-3.155258f, 0.5825552f));
         Robot.PickUp("Hammer");
-        Assert.Equal(RepairReactions.TightenerArrow, At("Arrow2"));
+        Assert.Equal(RepairReactions.TightenerArrow, _shop.At("Arrow2"));
         Assert.Equal(1, _shop.Alpha("Arrow2"));
     }
 
     [Fact]
     public void A_guide_arrow_bobs_over_its_tyre_however_often_the_tyre_is_picked_up_and_let_go()
     {
-        var rest = At("Arrow2");
+        var rest = _shop.At("Arrow2");
         Ready("Tyre1", new(-3.82f, -1.72f));
         for (var pickUp = 0; pickUp < 6; pickUp++)
         {
@@ -163,9 +161,9 @@ public sealed class RepairReactionsTests : IDisposable
         for (var frame = 0; frame < 150; frame++)
         {
             Robot.Hold(1 / 60f);
-            lowest = MathF.Min(lowest, At("Arrow2").Y);
+            lowest = MathF.Min(lowest, _shop.At("Arrow2").Y);
         }
-        Assert.Equal(rest.X, At("Arrow2").X, 4);
+        Assert.Equal(rest.X, _shop.At("Arrow2").X, 4);
         Assert.InRange(lowest, rest.Y - 0.2f - 1e-3f, rest.Y - 0.15f);
     }
 }

@@ -28,8 +28,6 @@ public sealed class RepairSceneTests : IDisposable
 
     private float Alpha(string name) => _shop.Alpha(name);
 
-    private Vector2 At(string name) => new(_shop[name].Position.X, _shop[name].Position.Y);
-
     private bool Enabled(string button) => _shop[button].GetComponent<Button>()!.Enabled;
 
     private bool Gone(string crack) => _shop[crack].LocalScale is { X: 0, Y: 0 };
@@ -41,8 +39,8 @@ public sealed class RepairSceneTests : IDisposable
     {
         // The buttons come up dimmed, the tank is worried, and the hatch pulses on its shelf.
         Robot.WaitUntilPulsing("joint", seconds: 4);
-        Near(new(-0.6016866f, -2.73871f), At("Button1"));
-        Near(new(1.44f, -2.73871f), At("Button3"));
+        Near(new(-0.6016866f, -2.73871f), _shop.At("Button1"));
+        Near(new(1.44f, -2.73871f), _shop.At("Button3"));
         Assert.All([.. ToolButtons, "Tyre1", "Tyre4"], button => Assert.False(Enabled(button)));
         Assert.Equal((1, 0, 0), (Alpha("WorriedFace"), Alpha("RelievedFace"), Alpha("HappyFace")));
 
@@ -50,20 +48,20 @@ public sealed class RepairSceneTests : IDisposable
         Robot.PickUp("joint");
         Assert.Equal(1, Alpha("Arrow"));
         Child.Fit("joint", "Rect");
-        Near(new(-0.99f, 1.51f), At("joint"));
+        Near(new(-0.99f, 1.51f), _shop.At("joint"));
         Assert.Equal(new Vector3(0.85f, 0.75f, 1), _shop["joint"].LocalScale);
         Assert.Equal(0, Alpha("Arrow"));
 
         // The first machine welds the two cracks at the back and drives away; the button pulses for the second.
         Robot.WaitUntilPulsing("Button1", seconds: 1);
         Robot.Tap("Button1");
-        Robot.WaitUntil("the first machine at the tank", () => At("Machine1") == new Vector2(-3.38f, -1.13f), seconds: 5);
+        Robot.WaitUntil("the first machine at the tank", () => _shop.At("Machine1") == new Vector2(-3.38f, -1.13f), seconds: 5);
         Assert.False(Gone("Cracks") || Gone("Cracks6"));
         Robot.WaitUntil("the back cracks closed", () => Gone("Cracks") && Gone("Cracks6"), seconds: 6);
         Assert.False(Gone("Cracks1") || Gone("Cracks4") || Gone("Cracks5"));
         Assert.Equal(1, Alpha("WorriedFace"));
         Robot.WaitUntilPulsing("Button1", seconds: 5);
-        Assert.True(At("Machine1").X < -9);
+        Assert.True(_shop.At("Machine1").X < -9);
         Assert.True(_shop.State.check8);
 
         // The second machine closes the three at the front: the tank is relieved, and the back tyre's arrow shows.
@@ -77,18 +75,18 @@ public sealed class RepairSceneTests : IDisposable
         Robot.Tap("Tyre1");
         Assert.Equal(0, Alpha("Arrow2"));
         Robot.WaitUntil("the front tyre's arrow", () => Alpha("Arrow3") == 1, seconds: 3);
-        Assert.True(At("Tyre1").X < -9 && Gone("Cracks2"));
+        Assert.True(_shop.At("Tyre1").X < -9 && Gone("Cracks2"));
         Assert.False(Gone("Cracks3"));
         Robot.Tap("Tyre4");
         Robot.WaitUntilPulsing("Tyre1", seconds: 5);
         Assert.True(Gone("Cracks3"));
-        Near(new(-3.82f, -1.72f), At("Tyre1"));
-        Assert.True(At("Tyre4").X > 9);
+        Near(new(-3.82f, -1.72f), _shop.At("Tyre1"));
+        Assert.True(_shop.At("Tyre4").X > 9);
         Child.Fit("Tyre1", "Rect1");
-        Near(new(-1.909046f, -1.515091f), At("Tyre1"));
+        Near(new(-1.909046f, -1.515091f), _shop.At("Tyre1"));
         Robot.WaitUntilPulsing("Tyre4", seconds: 4);
         Child.Fit("Tyre4", "Rect1");
-        Near(new(1.386717f, -1.955737f), At("Tyre4"));
+        Near(new(1.386717f, -1.955737f), _shop.At("Tyre4"));
         // Rolled whole turns, the tyres stand upright.
         Assert.Equal(0, _shop["Tyre1"].LocalRotation.Z % 360, 3);
 
@@ -96,20 +94,20 @@ public sealed class RepairSceneTests : IDisposable
         Robot.WaitUntilPulsing("Button2", seconds: 1);
         Child.Fetch("Button2", "Tightener");
         Child.Fit("Tightener", "Rect1");
-        Near(new(-1.910301f, -1.483415f), At("Tightener"));
+        Near(new(-1.910301f, -1.483415f), _shop.At("Tightener"));
         Assert.True(_shop["tightSound"].GetComponent<Platform.Audio.SoundSource>()!.IsPlaying);
-        Robot.WaitUntil("the tightener at the front hub", () => Vector2.Distance(At("Tightener"), new(1.373916f, -1.940767f)) < 1e-3f, seconds: 7);
+        Robot.WaitUntil("the tightener at the front hub", () => Vector2.Distance(_shop.At("Tightener"), new(1.373916f, -1.940767f)) < 1e-3f, seconds: 7);
         Robot.WaitUntilPulsing("Button3", seconds: 9);
-        Assert.True(At("Tightener").X < -9);
+        Assert.True(_shop.At("Tightener").X < -9);
 
         // The hammer knocks both hubs and leaves to the right: stars, a happy tank, and the Next button.
         Child.Fetch("Button3", "Hammer");
         Child.Fit("Hammer", "Rect1");
-        Near(new(-2.92f, -1.464967f), At("Hammer"));
+        Near(new(-2.92f, -1.464967f), _shop.At("Hammer"));
         Robot.WaitUntilPulsing("Next_button", seconds: 16);
         Robot.WaitUntil("the Next button up", () => !_shop["Next_button"].IsTweening(TweenKind.Move), seconds: 2);
-        Near(new(4.010052f, -2.640498f), At("Next_button"));
-        Assert.True(At("Hammer").X > 9);
+        Near(new(4.010052f, -2.640498f), _shop.At("Next_button"));
+        Assert.True(_shop.At("Hammer").X > 9);
         Assert.Equal((0, 0, 1), (Alpha("WorriedFace"), Alpha("RelievedFace"), Alpha("HappyFace")));
         Assert.True(_shop["StarsParticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.All(ToolButtons, button => Assert.False(Enabled(button)));
@@ -125,7 +123,7 @@ public sealed class RepairSceneTests : IDisposable
     public void Back_leads_to_the_wash_bay_from_the_start()
     {
         Robot.WaitUntil("the Back button up", () => !_shop["Back_button"].IsTweening(TweenKind.Move), seconds: 3);
-        Near(new(-3.22f, -2.640498f), At("Back_button"));
+        Near(new(-3.22f, -2.640498f), _shop.At("Back_button"));
         Robot.Tap("Back_button");
         Assert.Equal(2, _shop.Host.Engine.Scenes.CurrentIndex);
     }
@@ -138,10 +136,10 @@ public sealed class RepairSceneTests : IDisposable
         Assert.False(_shop.State.check8);
         _shop.Controller<Scenes.Repair.Reapir_Scene>().Button1Action();
         _shop.Host.Run(4.1f);
-        Near(new(-3.38f, -1.13f), At("Machine1"));
-        Assert.True(At("Machine").X > 7);
+        Near(new(-3.38f, -1.13f), _shop.At("Machine1"));
+        Assert.True(_shop.At("Machine").X > 7);
 
-        _shop.Host.RunUntil(() => At("Machine1").X < -9.5f, seconds: 10, "the first machine gone");
+        _shop.Host.RunUntil(() => _shop.At("Machine1").X < -9.5f, seconds: 10, "the first machine gone");
         // Dark 0.3 s, lit 0.9 s: in 2.4 s the flame comes on twice and goes out twice.
         var changes = 0;
         for (var frame = 0; frame < 144; frame++)
@@ -170,7 +168,7 @@ public sealed class RepairSceneTests : IDisposable
         shop.MakeTool(toolObject);
         _shop.Host.Step();
         Robot.PickUp(tool);
-        var from = At(tool);
+        var from = _shop.At(tool);
         for (var step = 1; toolObject.HasComponent<DDrag>(); step++)
             Robot.HoldAt(Vector2.Lerp(from, Robot.MiddleOf("Rect1"), step / 20f));
         var placedAt = _shop.Host.Engine.Time.Frame;
@@ -183,7 +181,7 @@ public sealed class RepairSceneTests : IDisposable
             "nextbtnenableds" => Enabled("Button3"),
             "finishscene" => _shop["StarsParticles"].GetComponent<ParticleEmitter>()!.IsPlaying,
             // The hammer rests at the front hub after its knocking; its exit is the next tween it is given.
-            _ => (restedAtFront |= At("Hammer").X > 0 && toolObject.TweenCount() == 0) && toolObject.TweenCount() > 0,
+            _ => (restedAtFront |= _shop.At("Hammer").X > 0 && toolObject.TweenCount() == 0) && toolObject.TweenCount() > 0,
         };
         _shop.Host.RunUntil(Reached, seconds: 16, moment);
         var took = (_shop.Host.Engine.Time.Frame - placedAt) * (double)Clock.FixedStep;

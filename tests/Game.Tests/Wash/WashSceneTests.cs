@@ -21,8 +21,6 @@ public sealed class WashSceneTests : IDisposable
 
     private float Alpha(string name) => _bay.Alpha(name);
 
-    private static Vector2 XY(Platform.Objects.SceneObject target) => new(target.Position.X, target.Position.Y);
-
     /// <summary>The child picks the tool up, rubs it over the place until <paramref name="done"/>, and lets go; the drag calls it took.</summary>
     private int Rub(string tool, string place, Func<bool> done, Vector2 shift = default)
     {
@@ -49,7 +47,7 @@ public sealed class WashSceneTests : IDisposable
     {
         var steps = new List<string>();
         AwaitButtons();
-        Assert.Equal(new Vector2(-4.132992f, -2.553699f), XY(_bay["Soapbtn"]));
+        Assert.Equal(new Vector2(-4.132992f, -2.553699f), _bay.At("Soapbtn"));
         Assert.Equal(-2.94f, _bay["Back_button"].Position.X, 3);
 
         // The dryer: one fire after another, the arrows showing only while it is held.
@@ -128,7 +126,7 @@ public sealed class WashSceneTests : IDisposable
         Assert.Equal(1, Alpha("TankDamage"));
 
         _bay.Host.RunUntil(() => !_bay["Next_button"].IsTweening(TweenKind.Move) && _bay["Next_button"].Position.Y > -2.7f, seconds: 3, "the Next button");
-        Assert.Equal(new Vector2(4.010052f, -2.640498f), XY(_bay["Next_button"]));
+        Assert.Equal(new Vector2(4.010052f, -2.640498f), _bay.At("Next_button"));
         Assert.Equal(["fires out", "mud gone", "mud spots scrubbed", "foam at 1", "foam gone"], steps);
         Assert.True(_bay.Host.Engine.Time.Now < 90, $"the bay took {_bay.Host.Engine.Time.Now} s");
         Assert.DoesNotContain(_bay.Host.Log.Lines, line => line.Level != Platform.Logging.LogLevel.Info);
