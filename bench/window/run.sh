@@ -190,10 +190,10 @@ CLK_TCK=$(getconf CLK_TCK)
 # mg_run LOG: one run of mg-floor with K sprites, its CPU read from outside within the run, as the game
 # marks its own: once it has drawn about MG_SHORT frames (counted from its window's appearing at its
 # first frame) and again n frames later. The frames drawn between the readings are their time apart over
-# mg-floor's own mean frame time (loop_wall_ms, 16.67 while it holds 60 Hz). Appends the CPU ms a frame,
-# then the run's GNU time line goes to LOG.time.
+# mg-floor's own mean frame time (loop_wall_ms, 16.67 while it holds 60 Hz). Appends the CPU ms a frame
+# to LOG; the run's GNU time line goes to LOG.time and its output to LOG.N.out, N counting the rounds.
 mg_run() {
-  local log=$1 timed pid="" win="" t1 c1 t2 c2 wall
+  local log=$1 timed pid="" win="" t1 c1 t2 c2 wall round
   XDG_CACHE_HOME=$WARM /usr/bin/time -f '%e %U %S %M' -a -o "$log.time" dotnet "$MG" --frames $((MG_SHORT + n + 60)) --sprites "$k" --fixed >"$log.out" 2>&1 &
   timed=$!
   until [ -n "$pid" ]; do sleep 0.01; pid=$(pgrep -P "$timed" | head -n1 || true); done
@@ -206,6 +206,8 @@ mg_run() {
   sleep "$(awk -v f="$n" 'BEGIN {print f / 60}')"
   read -r t2 c2 < <(cpu_of "$pid")
   wait "$timed" || { echo "${0##*/}: mg-floor failed" >&2; cat "$log.out" >&2; exit 1; }
+  round=$(wc -l <"$log.time")
+  { echo "# mg-floor --sprites $k, read from its frame $MG_SHORT over $n frames"; cat "$log.out"; } >"$log.$round.out"
   wall=$(grep -o 'loop_wall_ms=[0-9.]*' "$log.out" | cut -d= -f2)
   awk -v t=$((t2 - t1)) -v c=$((c2 - c1)) -v w="$wall" 'BEGIN {printf "%.3f %.3f %.1f\n", c / 1000 / (t / 1000 / w), w, t / 1000 / w}' >>"$log"
 }
