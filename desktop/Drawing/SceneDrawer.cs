@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
@@ -17,9 +18,10 @@ namespace Brasswick.Desktop.Drawing;
 /// object's transform places them. The software renderer pays for every pixel, so nothing is drawn
 /// that cannot be seen: what lies wholly outside the view, what is fully transparent, and what lies
 /// behind an opaque picture that fills the view. Opaque pictures go without blending, and any picture
-/// at its own size and upright without filtering.
+/// at its own size and upright without filtering. The backdrop and the pictures on it that hold still
+/// are drawn once into a layer, and the layer in their place while they stay put.
 /// </summary>
-internal sealed class SceneDrawer
+internal sealed class SceneDrawer : IDisposable
 {
     // A picture this close to its own size and to upright is drawn pixel for pixel.
     private const float ExactTolerance = 1e-3f;
@@ -31,6 +33,9 @@ internal sealed class SceneDrawer
     private readonly DrawnArea _area;
     private readonly Action<Renderer> _collectOne;
     private readonly List<(Renderer Renderer, Matrix3x2 World)> _frame = [];
+    private readonly List<PictureLook> _looks = [];
+    private readonly StillPictures _still = new();
+    private readonly StillLayer _layer;
     private int _firstSeen;
     private bool _fillsView;
     private int _width;
@@ -39,6 +44,8 @@ internal sealed class SceneDrawer
     private Bounds _visible;
     private float _pixelsPerUnit;
     private Batch _open;
+    private int _layered;
+    private (int Width, int Height, Matrix3x2 WorldToView) _layerView;
 
     public SceneDrawer(Engine engine, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea area)
     {
@@ -48,6 +55,7 @@ internal sealed class SceneDrawer
         _fonts = fonts;
         _area = area;
         _collectOne = CollectOne;
+        _layer = new StillLayer(batch.GraphicsDevice);
     }
 
     /// <summary>How the open sprite batch blends and samples.</summary>
@@ -65,7 +73,11 @@ internal sealed class SceneDrawer
     /// <summary>After <see cref="Collect"/>: an opaque picture fills the whole view, so nothing needs clearing under it.</summary>
     public bool FillsView => _fillsView;
 
-    /// <summary>Gathers this frame's pictures for a view of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    /// <summary>
+    /// Gathers this frame's pictures for a view of <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, and draws the still layer anew when more of them have held still. Called before anything
+    /// is drawn in the window: going back to the window from the layer may clear it.
+    /// </summary>
     public void Collect(int width, int height)
     {
         _visible = _engine.View.WorldBounds;
@@ -77,6 +89,7 @@ internal sealed class SceneDrawer
         _firstSeen = 0;
         _fillsView = false;
         _engine.Draw(_collectOne);
+        PlanLayer();
     }
 
     /// <summary>After <see cref="Collect"/>: the pictures the frame will draw.</summary>
@@ -92,18 +105,24 @@ internal sealed class SceneDrawer
     /// <summary>Draws what <see cref="Collect"/> gathered, then the ads over it (the graphics viewport is already set to the view).</summary>
     public void Draw(AdOverlayDrawer ads)
     {
-        for (var i = _firstSeen; i < _frame.Count; i++)
+        if (_layered > 0)
+        {
+            Open(Batch.Exact);
+            _batch.Draw(_layer.Texture, XnaVector2.Zero, XnaColor.White);
+            _area.Add(new Vector2(_width, _height) / 2, new Vector2(_width, _height), 0);
+        }
+        for (var i = _firstSeen + _layered; i < _frame.Count; i++)
             DrawOne(_frame[i].Renderer, _frame[i].World);
         if (ads.HasAnything)
         {
             Open(Batch.Blended);
             ads.Draw(_width, _height);
         }
-        if (_open != Batch.None)
-            _batch.End();
-        _open = Batch.None;
+        Close();
         _frame.Clear();
     }
+
+    public void Dispose() => _layer.Dispose();
 
     private void CollectOne(Renderer renderer)
     {
@@ -132,6 +151,36 @@ internal sealed class SceneDrawer
         return covered.Contains(_visible.Min) && covered.Contains(_visible.Max) && IsOpaque(renderer);
     }
 
+    private void PlanLayer()
+    {
+        var view = (_width, _height, _worldToView);
+        if (view != _layerView || _layer.IsLost)
+        {
+            _still.Forget();
+            _layerView = view;
+        }
+        _looks.Clear();
+        for (var i = _firstSeen; _fillsView && i < _frame.Count && LookOf(_frame[i].Renderer, _frame[i].World) is { } look; i++)
+            _looks.Add(look);
+        var plan = _still.Plan(CollectionsMarshal.AsSpan(_looks));
+        _layered = plan.Pictures;
+        if (!plan.Remake)
+            return;
+        _layer.Begin(_width, _height);
+        for (var i = _firstSeen; i < _firstSeen + _layered; i++)
+            DrawOne(_frame[i].Renderer, _frame[i].World);
+        Close();
+        _layer.End();
+    }
+
+    /// <summary>How the renderer is drawn this frame; null for one that cannot hold still: a text, or an emitter with particles.</summary>
+    private static PictureLook? LookOf(Renderer renderer, Matrix3x2 world) => renderer switch
+    {
+        UiText => null,
+        ParticleEmitter emitter => emitter.Particles.Length == 0 ? new PictureLook(emitter, emitter.Picture, default, world, emitter.Tint, false, 0) : null,
+        _ => new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }, 0),
+    };
+
     private bool IsOpaque(Renderer renderer) =>
         renderer is Sprite { Picture.Length: > 0 } sprite && sprite.DrawnTint.W >= 1 && _art.Get(sprite.Picture) is { IsOpaque: true };
 
@@ -150,6 +199,13 @@ internal sealed class SceneDrawer
             _ => (BlendState.AlphaBlend, SamplerState.LinearClamp),
         };
         _batch.Begin(SpriteSortMode.Deferred, blend, sampler, DepthStencilState.None, RasterizerState.CullNone);
+    }
+
+    private void Close()
+    {
+        if (_open != Batch.None)
+            _batch.End();
+        _open = Batch.None;
     }
 
     private void DrawOne(Renderer renderer, Matrix3x2 world)

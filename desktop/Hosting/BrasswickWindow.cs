@@ -171,6 +171,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         {
             _audio?.Dispose();
             _adDrawer?.Dispose();
+            _drawer?.Dispose();
             _art?.Dispose();
             _fonts?.Dispose();
             _batch?.Dispose();
