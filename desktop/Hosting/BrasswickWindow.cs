@@ -36,6 +36,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private SpriteBatch? _batch;
     private SceneDrawer? _drawer;
+    private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
     private readonly DrawnArea _drawn = new();
@@ -69,6 +70,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
+        if (FrameRest.FineSleep is { } sleep)
+            _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
         Content.RootDirectory = "content";
     }
 
@@ -105,6 +108,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
         // scene started meanwhile (its music) is on the board and starts now.
         if (_audio is null && _framesDrawn > 0)
@@ -163,6 +167,12 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         if (lastFrame)
             Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        _rest?.Shown();
     }
 
     protected override void Dispose(bool disposing)
