@@ -6,13 +6,16 @@ namespace Brasswick.Desktop.Hosting;
 /// Rests the game thread between frames. Waiting for the next of its 60 frames a second, MonoGame sleeps
 /// a millisecond at a time and then spins on the clock for the last one or two: a core kept busy doing
 /// nothing, and a warm laptop. Once a frame is shown, this sleeps until just before the next is due, so
-/// MonoGame's own wait is left a fraction of a millisecond. Where the system has no sleep finer than a
-/// millisecond (Windows), MonoGame waits as it always did.
+/// MonoGame's own wait is left a fraction of a millisecond. A sleep can wake a millisecond late, so a
+/// frame that left less than a quarter of its time does not rest: the next frame might then miss its
+/// tick, and a frame would be dropped. Where the system has no sleep finer than a millisecond
+/// (Windows), MonoGame waits as it always did.
 /// </summary>
 internal sealed class FrameRest
 {
     // Waking up takes tens of microseconds; MonoGame's wait covers that.
     private static readonly TimeSpan WakeMargin = TimeSpan.FromMilliseconds(0.15);
+    private const double ShortestRest = 0.25;
 
     private readonly TimeSpan _frame;
     private readonly Func<TimeSpan> _clock;
@@ -45,14 +48,14 @@ internal sealed class FrameRest
         _due = _due is { } due && (now - due).Duration() < _frame ? due + _frame : now + _frame;
     }
 
-    /// <summary>The frame is shown: sleeps until just before the next tick is due, unless that is already past.</summary>
+    /// <summary>The frame is shown: sleeps until just before the next tick is due, when a good share of the frame is left.</summary>
     public void Shown()
     {
         if (!_ticked || _due is not { } due)
             return;
         _ticked = false;
         var left = due - WakeMargin - _clock();
-        if (left > TimeSpan.Zero)
+        if (left > _frame * ShortestRest)
             _sleep(left);
     }
 

@@ -9,7 +9,8 @@ public class FrameRestTests
     // Times in milliseconds: when the game stepped within one of MonoGame's ticks, and when the frame was shown.
     [Theory]
     [InlineData(new[] { 0.0 }, 5.0, 11.517)] // a quick frame rests until just before the next tick
-    [InlineData(new[] { 100.0 }, 116.0, 0.517)]
+    [InlineData(new[] { 100.0 }, 110.0, 6.517)]
+    [InlineData(new[] { 0.0 }, 13.0, null)] // a busy frame: a late wake-up could make the next miss its tick
     [InlineData(new[] { 0.0, 4.0 }, 9.0, 7.517)] // catching up, two steps in one tick: the tick came at the first
     [InlineData(new[] { 0.0 }, 16.6, null)] // no time left
     [InlineData(new[] { 0.0 }, 20.0, null)] // a late frame: the next is due at once
