@@ -177,8 +177,8 @@ internal sealed class SceneDrawer : IDisposable
     private static PictureLook? LookOf(Renderer renderer, Matrix3x2 world) => renderer switch
     {
         UiText => null,
-        ParticleEmitter emitter => emitter.Particles.Length == 0 ? new PictureLook(emitter, emitter.Picture, default, world, emitter.Tint, false, 0) : null,
-        _ => new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }, 0),
+        ParticleEmitter emitter => emitter.Particles.Length == 0 ? new PictureLook(emitter, emitter.Picture, default, world, emitter.Tint, false) : null,
+        _ => new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }),
     };
 
     private bool IsOpaque(Renderer renderer) =>

@@ -4,9 +4,11 @@ using Bounds = Brasswick.Platform.Rendering.Bounds;
 
 namespace Brasswick.Desktop.Drawing;
 
-/// <summary>Everything the drawer reads from a renderer to draw it: two frames that give a renderer the same look draw the same pixels.</summary>
-/// <param name="Particles">How many particles an emitter has (0 for a picture): an emitter looks the same only while it has none.</param>
-internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX, int Particles);
+/// <summary>
+/// Everything the drawer reads from a renderer to draw it: two frames that give a renderer the same
+/// look draw the same pixels. An emitter has one only while it has no particles.
+/// </summary>
+internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX);
 
 /// <summary>How many pictures at the back of the frame come from the still layer, and whether it must be drawn first.</summary>
 internal readonly record struct LayerPlan(int Pictures, bool Remake);

@@ -83,8 +83,7 @@ public class StillPicturesTests
     public void An_emitter_holds_still_only_while_it_has_no_particles()
     {
         var dust = new Sprite();
-        var none = Look(dust) with { Particles = 0 };
-        Assert.Equal(new LayerPlan(2, Remake: true), Play(Hold, Look(_backdrop), none));
+        Assert.Equal(new LayerPlan(2, Remake: true), Play(Hold, Look(_backdrop), Look(dust)));
 
         // The drawer ends the frame's still pictures at an emitter with particles.
         Assert.Equal(new LayerPlan(0, false), Play(1, Look(_backdrop)));
@@ -112,5 +111,5 @@ public class StillPicturesTests
     }
 
     private static PictureLook Look(Renderer renderer, float x = 0, float alpha = 1) =>
-        new(renderer, "repair/tank", new Bounds(-Vector2.One, Vector2.One), Matrix3x2.CreateTranslation(x, 0), new Vector4(1, 1, 1, alpha), false, 0);
+        new(renderer, "repair/tank", new Bounds(-Vector2.One, Vector2.One), Matrix3x2.CreateTranslation(x, 0), new Vector4(1, 1, 1, alpha), false);
 }
