@@ -154,7 +154,8 @@ internal sealed class SceneDrawer : IDisposable
     private void PlanLayer()
     {
         var view = (_width, _height, _worldToView);
-        if (view != _layerView || _layer.IsLost)
+        var lost = _layer.WasLost();
+        if (view != _layerView || lost)
         {
             _still.Forget();
             _layerView = view;

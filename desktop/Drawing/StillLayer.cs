@@ -23,8 +23,16 @@ internal sealed class StillLayer : IDisposable
     /// <summary>The pictures last drawn into the layer; null before any were.</summary>
     public Texture2D? Texture => _target;
 
-    /// <summary>The graphics device was reset since the layer was drawn, and may have lost it.</summary>
-    public bool IsLost => _lost;
+    /// <summary>
+    /// Whether the graphics device was reset since this was last asked, so that what was drawn into the
+    /// layer may be gone. Asking clears it: the pictures must then hold still again before a new layer.
+    /// </summary>
+    public bool WasLost()
+    {
+        var lost = _lost;
+        _lost = false;
+        return lost;
+    }
 
     /// <summary>Draws go into the layer, made anew at <paramref name="width"/> × <paramref name="height"/> when the view's size changed, until <see cref="End"/>.</summary>
     public void Begin(int width, int height)
@@ -34,7 +42,6 @@ internal sealed class StillLayer : IDisposable
             _target?.Dispose();
             _target = new RenderTarget2D(_device, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None);
         }
-        _lost = false;
         _view = _device.Viewport;
         _device.SetRenderTarget(_target);
     }
