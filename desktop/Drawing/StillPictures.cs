@@ -28,11 +28,9 @@ internal sealed class StillPictures
     // The backdrop alone is already one picture.
     private const int FewestLayered = 2;
 
-    private List<PictureLook> _looks = [];
+    private readonly List<PictureLook> _looks = [];
     // How many frames in a row each picture has looked as it does now.
-    private List<int> _ages = [];
-    private List<PictureLook> _nextLooks = [];
-    private List<int> _nextAges = [];
+    private readonly List<int> _ages = [];
 
     /// <summary>How many pictures the layer holds; 0 while there is none.</summary>
     public int Layered { get; private set; }
@@ -43,19 +41,23 @@ internal sealed class StillPictures
     /// </summary>
     public LayerPlan Plan(ReadOnlySpan<PictureLook> looks)
     {
-        _nextLooks.Clear();
-        _nextAges.Clear();
         // A picture holds still only while everything behind it does: the layer is always a backdrop and what lies on it.
         var unchanged = 0;
         for (var i = 0; i < looks.Length; i++)
         {
-            if (unchanged == i && i < _looks.Count && looks[i] == _looks[i])
+            if (i == _looks.Count)
+            {
+                _looks.Add(looks[i]);
+                _ages.Add(1);
+                continue;
+            }
+            if (unchanged == i && looks[i] == _looks[i])
                 unchanged++;
-            _nextLooks.Add(looks[i]);
-            _nextAges.Add(unchanged > i ? _ages[i] + 1 : 1);
+            _looks[i] = looks[i];
+            _ages[i] = unchanged > i ? _ages[i] + 1 : 1;
         }
-        (_looks, _nextLooks) = (_nextLooks, _looks);
-        (_ages, _nextAges) = (_nextAges, _ages);
+        _looks.RemoveRange(looks.Length, _looks.Count - looks.Length);
+        _ages.RemoveRange(looks.Length, _ages.Count - looks.Length);
 
         if (Layered > unchanged)
             Layered = 0;
