@@ -131,5 +131,6 @@ public sealed class AdNetworks
         holder.KeepAcrossLoads();
     }
 
-    private readonly record struct Answer(double At, long Order, Action Run);
+    // A class, not a struct: the framework's lists over it are compiled ahead with the game, not at the first ask.
+    private sealed record Answer(double At, long Order, Action Run);
 }

@@ -39,7 +39,7 @@ try
     {
         var clock = Stopwatch.StartNew();
         var report = checkedContent.IsUnchanged() ? null : ContentCheck.Run(catalogue, componentTypes, startScene);
-        return (Report: report, Took: clock.Elapsed);
+        return new ContentLook(report, clock.Elapsed);
     });
 
     var settingsFile = new SettingsFile(folders.Config, log);
@@ -154,3 +154,7 @@ static bool IsEmptyFolder(string folder)
         return true;
     }
 }
+
+/// <summary>The look at the content: its report, or null when the content was found as it was last found whole.</summary>
+/// <remarks>A class, not a tuple: the framework's task over it is compiled ahead with the game.</remarks>
+internal sealed record ContentLook(ContentCheck.Report? Report, TimeSpan Took);

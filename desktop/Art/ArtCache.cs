@@ -1,16 +1,18 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
 
 namespace Brasswick.Desktop.Art;
 
 /// <summary>
 /// Rasterised pictures kept on disk between runs, so a second start skips drawing SVGs. Each picture at each
-/// density has one slot, named after the art name and the density; the slot remembers the SHA-256 of the SVG
+/// density has one slot, named after the art name and the density; the slot remembers a 128-bit hash of the SVG
 /// it was made from (and of <see cref="SvgRasterizer.Stamp"/>), so an edited file misses and its new pixels
 /// overwrite the old ones instead of piling up. A damaged entry is a miss. A cache folder that cannot be
-/// written to means no caching: one warning, never a crash.
+/// written to means no caching: one warning, never a crash. The hashes are XXH128, not a cryptographic one:
+/// they tell an edited picture from its old self, and a start with a warm cache then loads no cryptography
+/// library, whose first use costs as much CPU as reading the menu's scene.
 /// </summary>
 /// <remarks>
 /// An entry: "BWART\0\0\0", format version, SVG hash, density, whole size, block offset and size, length of
@@ -20,8 +22,9 @@ namespace Brasswick.Desktop.Art;
 /// </remarks>
 public sealed class ArtCache
 {
-    private const int Version = 1;
-    private const int HashBytes = 32;
+    // 2: the hashes became XXH128, 16 bytes.
+    private const int Version = 2;
+    private const int HashBytes = 16;
     private const int HeaderBytes = 8 + 4 + HashBytes + 4 + 6 * 4 + 4;
     private static readonly byte[] Magic = "BWART\0\0\0"u8.ToArray();
     private static readonly byte[] StampBytes = Encoding.UTF8.GetBytes(SvgRasterizer.Stamp);
@@ -106,17 +109,17 @@ public sealed class ArtCache
     private string SlotOf(string art, float density)
     {
         // Hashed so any art name is a safe file name; the density's bits so every density has its own slot.
-        var name = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(art)).AsSpan(0, 16));
+        var name = Convert.ToHexStringLower(XxHash128.Hash(Encoding.UTF8.GetBytes(art)));
         return Path.Combine(Folder, $"{name}-{BitConverter.SingleToInt32Bits(density):x8}.art");
     }
 
     private static byte[] HashOf(byte[] svg)
     {
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(StampBytes);
-        hash.AppendData([0]);
-        hash.AppendData(svg);
-        return hash.GetHashAndReset();
+        var hash = new XxHash128();
+        hash.Append(StampBytes);
+        hash.Append([0]);
+        hash.Append(svg);
+        return hash.GetCurrentHash();
     }
 
     private static byte[] Encode(byte[] hash, float density, RasterArt raster)

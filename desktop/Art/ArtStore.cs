@@ -22,7 +22,7 @@ public sealed class ArtStore
     private readonly ArtCache? _ready;
     private readonly Func<string, byte[], float, RasterArt> _rasterize;
     private readonly TimeSpan _maxWait;
-    private readonly ConcurrentDictionary<(string Art, float Density), Lazy<Task<RasterArt>>> _loaded = new();
+    private readonly ConcurrentDictionary<Wanted, Lazy<Task<RasterArt>>> _loaded = new();
 
     /// <param name="artRoot">The content/art folder.</param>
     /// <param name="cache">The disk cache, or null to draw every picture afresh each run.</param>
@@ -35,7 +35,8 @@ public sealed class ArtStore
         ArgumentNullException.ThrowIfNull(artRoot);
         _artRoot = artRoot;
         _cache = cache;
-        _rasterize = rasterize ?? SvgRasterizer.Rasterize;
+        // A lambda, not the method itself: the SVG library is loaded only once a picture must be drawn.
+        _rasterize = rasterize ?? ((file, svg, density) => SvgRasterizer.Rasterize(file, svg, density));
         _maxWait = maxWait ?? MaxWait;
     }
 
@@ -58,7 +59,7 @@ public sealed class ArtStore
         ArgumentNullException.ThrowIfNull(art);
         if (!float.IsFinite(density) || density <= 0)
             throw new ArgumentOutOfRangeException(nameof(density), density, "Pixels per world unit must be a positive number.");
-        var making = _loaded.GetOrAdd((art, density), key => new Lazy<Task<RasterArt>>(() => Task.Run(() => Load(key.Art, key.Density)))).Value;
+        var making = _loaded.GetOrAdd(new Wanted(art, density), key => new Lazy<Task<RasterArt>>(() => Task.Run(() => Load(key.Art, key.Density)))).Value;
         try
         {
             if (!making.Wait(_maxWait))
@@ -85,8 +86,9 @@ public sealed class ArtStore
     public void Forget(string art, float density)
     {
         ArgumentNullException.ThrowIfNull(art);
-        if (_loaded.TryGetValue((art, density), out var entry) && entry.IsValueCreated && entry.Value.IsCompletedSuccessfully)
-            _loaded.TryRemove(KeyValuePair.Create((art, density), entry));
+        var wanted = new Wanted(art, density);
+        if (_loaded.TryGetValue(wanted, out var entry) && entry.IsValueCreated && entry.Value.IsCompletedSuccessfully)
+            _loaded.TryRemove(KeyValuePair.Create(wanted, entry));
     }
 
     private RasterArt Load(string art, float density)
@@ -101,4 +103,7 @@ public sealed class ArtStore
         _cache?.Save(art, svg, density, raster);
         return raster;
     }
+
+    /// <summary>A picture at a density. A class, not a tuple: the framework's dictionary over it is compiled ahead with the game.</summary>
+    private sealed record Wanted(string Art, float Density);
 }

@@ -23,10 +23,12 @@ public static class SvgRasterizer
     private const int MaxSide = 8192;
     private const long MaxPixels = 32L * 1024 * 1024;
 
-    private static readonly SvgParameters OwnBytesOnly = new(null, null, null, new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly });
-
-    /// <summary>Changes whenever the same SVG could come out as different pixels: a cached picture made under another stamp is stale.</summary>
-    public static readonly string Stamp = $"trim-rim-1;svg.skia {typeof(SKSvg).Assembly.GetName().Version};skiasharp {typeof(SKCanvas).Assembly.GetName().Version}";
+    /// <summary>
+    /// Changes whenever the same SVG could come out as different pixels: a cached picture made under another stamp is stale.
+    /// The libraries' versions are the ones the game was built against, which are the ones it loads: read from its own
+    /// references, so that a start with a warm cache never loads the SVG library at all.
+    /// </summary>
+    public static readonly string Stamp = $"trim-rim-1;svg.skia {BuiltAgainst("Svg.Skia")};skiasharp {BuiltAgainst("SkiaSharp")}";
 
     private static readonly byte[] Tiny = "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 20 20\"><circle cx=\"10\" cy=\"10\" r=\"8\" fill=\"#FFD23F\"/></svg>"u8.ToArray();
 
@@ -35,6 +37,9 @@ public static class SvgRasterizer
     /// needed; a start with an empty cache does this beside opening the window.
     /// </summary>
     public static void WarmUp() => Rasterize("(warm-up)", Tiny, 10);
+
+    private static Version? BuiltAgainst(string library) =>
+        typeof(SvgRasterizer).Assembly.GetReferencedAssemblies().Single(reference => reference.Name == library).Version;
 
     /// <summary>Reads and draws one file.</summary>
     public static RasterArt Rasterize(string file, float density) => Rasterize(file, ReadFile(file), density);
@@ -90,7 +95,7 @@ public static class SvgRasterizer
         try
         {
             using var stream = new MemoryStream(svg, writable: false);
-            picture = document.Load(stream, OwnBytesOnly);
+            picture = document.Load(stream, new SvgParameters(null, null, null, new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly }));
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {

@@ -7,8 +7,9 @@ namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// Knows when the content needs no look before a start. This machine remembers, in the cache folder, the
-/// content it last looked at and found whole: every file's path, size and time of last change, hashed; any
-/// change, a new file or a file gone means looking again. The game also ships the SHA-256 of every content
+/// content it last looked at and found whole: every file's path, size and time of last change, listed as they
+/// are (comparing the list costs less than hashing it, and needs no cryptography library); any change, a new
+/// file or a file gone means looking again. The game also ships the SHA-256 of every content
 /// file as its tests found them whole (<see cref="ListFile"/>, written by tools/ContentReady): on a first
 /// start, content that matches that list byte for byte needs no look either, and the note is written at once.
 /// Nothing here can stop a start: an unreadable note or list only means looking.
@@ -18,14 +19,14 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
     /// <summary>The shipped list, in the content folder, in the form sha256sum reads: "hash  path" a line.</summary>
     public const string ListFile = "checked.sha256";
 
-    private string? _fingerprint;
+    private string? _stats;
 
     /// <summary>The content is exactly as it was when it was last found whole, here or by the game's tests.</summary>
     public bool IsUnchanged()
     {
         try
         {
-            if (File.Exists(noteFile) && File.ReadAllText(noteFile) == Fingerprint())
+            if (File.Exists(noteFile) && File.ReadAllText(noteFile) == Stats())
                 return true;
             var list = Path.Combine(contentRoot, ListFile);
             if (!File.Exists(list) || Encoding.UTF8.GetString(RegularFile.ReadAllBytes(list)) != ListOf(contentRoot))
@@ -45,7 +46,7 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(noteFile)!);
-            AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(Fingerprint()), out _);
+            AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(Stats()), out _);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -72,18 +73,18 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
     private static IEnumerable<string> FilesIn(string root) =>
         Directory.EnumerateFiles(root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal);
 
-    private string Fingerprint()
+    /// <summary>The content folder, then every file's path, size and time of last change, a line each.</summary>
+    private string Stats()
     {
-        if (_fingerprint is not null)
-            return _fingerprint;
+        if (_stats is not null)
+            return _stats;
         var root = Path.GetFullPath(contentRoot);
-        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        hash.AppendData(Encoding.UTF8.GetBytes(root + "\n"));
+        var stats = new StringBuilder(root).Append('\n');
         foreach (var file in FilesIn(root))
         {
             var info = new FileInfo(file);
-            hash.AppendData(Encoding.UTF8.GetBytes($"{Path.GetRelativePath(root, file)}\t{info.Length}\t{info.LastWriteTimeUtc.Ticks}\n"));
+            stats.Append(Path.GetRelativePath(root, file)).Append('\t').Append(info.Length).Append('\t').Append(info.LastWriteTimeUtc.Ticks).Append('\n');
         }
-        return _fingerprint = Convert.ToHexStringLower(hash.GetHashAndReset());
+        return _stats = stats.ToString();
     }
 }

@@ -1,7 +1,8 @@
 namespace Brasswick.Platform.Content;
 
 /// <summary>One picture or clip named by a component, with the field that names it.</summary>
-public readonly record struct ContentName(ContentKind Kind, string Field, string Name)
+/// <remarks>A class, not a struct: the framework's lists of names are compiled ahead with the game, not while the first scene is read.</remarks>
+public sealed record ContentName(ContentKind Kind, string Field, string Name)
 {
     /// <summary>
     /// What makes <paramref name="name"/> no content name, or null when it is one. A name is a path under

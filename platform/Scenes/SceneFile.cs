@@ -75,8 +75,8 @@ public static class SceneFile
     private sealed class SceneBuilder(string file, ComponentTypes componentTypes)
     {
         private readonly Dictionary<string, List<SceneObject>> _byName = new(StringComparer.Ordinal);
-        private readonly List<(Component Component, SceneField Field, JsonElement Value, Place Place)> _references = [];
-        private readonly List<(Component Component, Place Place)> _built = [];
+        private readonly List<Reference> _references = [];
+        private readonly List<Built> _built = [];
         private SceneTemplates _templates = new();
         private readonly ContentNames _named = new();
 
@@ -139,7 +139,7 @@ public static class SceneFile
                 _byName[name] = named = [];
             named.Add(built);
 
-            foreach (var (type, layers) in ComponentsOf(template, entry, place))
+            foreach (var (type, layers, _) in ComponentsOf(template, entry, place))
                 built.AddComponent(BuildComponent(type, layers, place));
             var index = 0;
             if (template?.TryGetProperty("children", out var inherited) ?? false)
@@ -181,13 +181,13 @@ public static class SceneFile
         /// template's order, with the placement's entry of the same type laid over one; a component of a
         /// type the template lacks goes in after the one the placement lists before it (last if it is first).
         /// </summary>
-        private static List<(string Type, List<JsonElement> Layers)> ComponentsOf(JsonElement? template, JsonElement entry, Place place)
+        private static List<Written> ComponentsOf(JsonElement? template, JsonElement entry, Place place)
         {
-            var merged = new List<(string Type, List<JsonElement> Layers, bool FromTemplate)>();
+            var merged = new List<Written>();
             if (template?.TryGetProperty("components", out var inherited) ?? false)
             {
                 foreach (var component in List(inherited, place with { Field = "components" }))
-                    merged.Add((TypeOf(component, place), [component], true));
+                    merged.Add(new Written(TypeOf(component, place), [component], FromTemplate: true));
             }
             if (entry.TryGetProperty("components", out var own))
             {
@@ -208,11 +208,11 @@ public static class SceneFile
                     else
                     {
                         after = after < 0 ? merged.Count : after + 1;
-                        merged.Insert(after, (type, [component], false));
+                        merged.Insert(after, new Written(type, [component], FromTemplate: false));
                     }
                 }
             }
-            return merged.ConvertAll(written => (written.Type, written.Layers));
+            return merged;
         }
 
         private static string TypeOf(JsonElement entry, Place place)
@@ -255,11 +255,11 @@ public static class SceneFile
                 var field = SceneField.Find(type, member.Name)
                     ?? throw at.Fault($"{typeName} has no public field or settable property of that name");
                 if (SceneValues.NeedsObjects(field.Type))
-                    _references.Add((component, field, member.Value.Clone(), at));
+                    _references.Add(new Reference(component, field, member.Value.Clone(), at));
                 else
                     field.Set(component, SceneValues.Convert(member.Value, field.Type, at, Resolve), at);
             }
-            _built.Add((component, place));
+            _built.Add(new Built(component, place));
             if (component is INamesContent namesContent)
                 CheckNames(namesContent, place);
             return component;
@@ -327,5 +327,17 @@ public static class SceneFile
                     throw at.Fault("is given twice");
             }
         }
+
+        // These are classes, not tuples: the framework's lists over them are compiled ahead with the game,
+        // where lists of tuples would be compiled while the first scene is read.
+
+        /// <summary>A field naming objects, set once every object of the scene exists.</summary>
+        private sealed record Reference(Component Component, SceneField Field, JsonElement Value, Place Place);
+
+        /// <summary>A component made, checked for the references it needs once they are all set.</summary>
+        private sealed record Built(Component Component, Place Place);
+
+        /// <summary>A component of an object with the entries that write it, the template's first.</summary>
+        private sealed record Written(string Type, List<JsonElement> Layers, bool FromTemplate);
     }
 }
