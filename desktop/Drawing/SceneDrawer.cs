@@ -19,7 +19,8 @@ namespace Brasswick.Desktop.Drawing;
 /// that cannot be seen: what lies wholly outside the view, what is fully transparent, and what lies
 /// behind an opaque picture that fills the view. Opaque pictures go without blending, and any picture
 /// at its own size and upright without filtering. The backdrop and the pictures on it that hold still
-/// are drawn once into a layer, and the layer in their place while they stay put.
+/// (and lie under nothing that moves) are drawn once into a layer, and the layer in their place while
+/// they stay put.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
@@ -33,7 +34,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly DrawnArea _area;
     private readonly Action<Renderer> _collectOne;
     private readonly List<(Renderer Renderer, Matrix3x2 World)> _frame = [];
-    private readonly List<PictureLook> _looks = [];
+    private readonly List<PictureLook?> _looks = [];
     private readonly StillPictures _still = new();
     private readonly StillLayer _layer;
     private int _firstSeen;
@@ -111,8 +112,11 @@ internal sealed class SceneDrawer : IDisposable
             _batch.Draw(_layer.Texture, XnaVector2.Zero, XnaColor.White);
             _area.Add(new Vector2(_width, _height) / 2, new Vector2(_width, _height), 0);
         }
-        for (var i = _firstSeen + _layered; i < _frame.Count; i++)
-            DrawOne(_frame[i].Renderer, _frame[i].World);
+        for (var i = _firstSeen; i < _frame.Count; i++)
+        {
+            if (!_still.Holds(i - _firstSeen))
+                DrawOne(_frame[i].Renderer, _frame[i].World);
+        }
         if (ads.HasAnything)
         {
             Open(Batch.Blended);
@@ -161,15 +165,18 @@ internal sealed class SceneDrawer : IDisposable
             _layerView = view;
         }
         _looks.Clear();
-        for (var i = _firstSeen; _fillsView && i < _frame.Count && LookOf(_frame[i].Renderer, _frame[i].World) is { } look; i++)
-            _looks.Add(look);
-        var plan = _still.Plan(CollectionsMarshal.AsSpan(_looks));
+        for (var i = _firstSeen; _fillsView && i < _frame.Count; i++)
+            _looks.Add(LookOf(_frame[i].Renderer, _frame[i].World));
+        var plan = _still.Plan(CollectionsMarshal.AsSpan(_looks), margin: 1 / _pixelsPerUnit);
         _layered = plan.Pictures;
         if (!plan.Remake)
             return;
         _layer.Begin(_width, _height);
-        for (var i = _firstSeen; i < _firstSeen + _layered; i++)
-            DrawOne(_frame[i].Renderer, _frame[i].World);
+        for (var i = _firstSeen; i < _frame.Count; i++)
+        {
+            if (_still.Holds(i - _firstSeen))
+                DrawOne(_frame[i].Renderer, _frame[i].World);
+        }
         Close();
         _layer.End();
     }

@@ -8,17 +8,26 @@ namespace Brasswick.Desktop.Drawing;
 /// Everything the drawer reads from a renderer to draw it: two frames that give a renderer the same
 /// look draw the same pixels. An emitter has one only while it has no particles.
 /// </summary>
-internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX);
+internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX)
+{
+    /// <summary>Where in the world the picture can put pixels: its turned rectangle's bounds, <paramref name="margin"/> wider all round.</summary>
+    public Bounds Covers(float margin)
+    {
+        var bounds = Local.Transformed(World);
+        return new Bounds(bounds.Min - new Vector2(margin), bounds.Max + new Vector2(margin));
+    }
+}
 
-/// <summary>How many pictures at the back of the frame come from the still layer, and whether it must be drawn first.</summary>
+/// <summary>How many of the frame's pictures come from the still layer, and whether it must be drawn first.</summary>
 internal readonly record struct LayerPlan(int Pictures, bool Remake);
 
 /// <summary>
-/// Which pictures at the back of the frame have held still: the backdrop and the run of pictures over
-/// it that has looked the same for <see cref="HoldFrames"/> frames. Those are drawn once into a layer,
-/// and the layer is drawn in their place until one of them moves, changes or goes. The tank waiting
-/// in the repair shop while a machine welds is a backdrop, its jack and itself: one picture a frame
-/// instead of three, and no longer a large turned one.
+/// Which of the frame's pictures have held still: the backdrop, and every picture on it that has looked
+/// the same for <see cref="HoldFrames"/> frames, unless it lies over a picture that has not. Those are
+/// drawn once into a layer, in their order, and the layer is drawn in their place until one of them
+/// moves, changes or goes, or a moving picture comes under it. The rest are drawn over the layer, so a
+/// still picture drawn after a moving one joins the layer only where the two do not overlap: the repair
+/// shop's tyres and buttons stay in the layer while a crack on the tank shrinks under the welder.
 /// </summary>
 internal sealed class StillPictures
 {
@@ -28,48 +37,95 @@ internal sealed class StillPictures
     // The backdrop alone is already one picture.
     private const int FewestLayered = 2;
 
+    // A picture gliding under one still picture after another would make a new layer every frame: one in this many at most.
+    private const int FramesBetweenLayers = 5;
+
+    // This frame's looks, default for a picture that has none.
     private readonly List<PictureLook> _looks = [];
-    // How many frames in a row each picture has looked as it does now.
+    // How many frames in a row each picture has looked as it does now, with nothing moving under it; 0 for one without a look.
     private readonly List<int> _ages = [];
+    private readonly List<bool> _layered = [];
+    // Where this frame's pictures so far that changed, and those that are drawn over the layer, can put pixels.
+    private readonly List<Bounds> _changed = [];
+    private readonly List<Bounds> _overLayer = [];
+    private int _sinceLayerMade = FramesBetweenLayers;
 
     /// <summary>How many pictures the layer holds; 0 while there is none.</summary>
     public int Layered { get; private set; }
 
-    /// <summary>
-    /// Takes this frame's pictures from the opaque backdrop that fills the view on, up to the first one
-    /// that cannot hold still (a text, say); empty when no backdrop fills the view.
-    /// </summary>
-    public LayerPlan Plan(ReadOnlySpan<PictureLook> looks)
-    {
-        // A picture holds still only while everything behind it does: the layer is always a backdrop and what lies on it.
-        var unchanged = 0;
-        for (var i = 0; i < looks.Length; i++)
-        {
-            if (i == _looks.Count)
-            {
-                _looks.Add(looks[i]);
-                _ages.Add(1);
-                continue;
-            }
-            if (unchanged == i && looks[i] == _looks[i])
-                unchanged++;
-            _looks[i] = looks[i];
-            _ages[i] = unchanged > i ? _ages[i] + 1 : 1;
-        }
-        _looks.RemoveRange(looks.Length, _looks.Count - looks.Length);
-        _ages.RemoveRange(looks.Length, _ages.Count - looks.Length);
+    /// <summary>Whether the layer holds the picture at <paramref name="index"/> in the frame's list.</summary>
+    public bool Holds(int index) => Layered > 0 && _layered[index];
 
-        if (Layered > unchanged)
-            Layered = 0;
-        var held = 0;
-        while (held < _ages.Count && _ages[held] >= HoldFrames)
-            held++;
-        if (held >= FewestLayered && held > Layered)
+    /// <summary>
+    /// Takes this frame's pictures in drawing order from the opaque backdrop that fills the view on, each
+    /// with its look, or null for one that cannot hold still (a text, an emitter with particles: no one
+    /// knows where it draws, so nothing after it joins the layer). <paramref name="margin"/> is a pixel
+    /// in world units: a picture placed on whole pixels may reach that far beyond its bounds.
+    /// </summary>
+    public LayerPlan Plan(ReadOnlySpan<PictureLook?> pictures, float margin)
+    {
+        var stillGood = Layered > 0;
+        var layered = 0;
+        var anywhere = false;
+        _changed.Clear();
+        _overLayer.Clear();
+        for (var i = 0; i < pictures.Length; i++)
         {
-            Layered = held;
-            return new LayerPlan(held, Remake: true);
+            var known = i < _looks.Count;
+            var wasLayered = Layered > 0 && known && _layered[i];
+            var age = 0;
+            var joins = false;
+            if (pictures[i] is { } look)
+            {
+                var covers = look.Covers(margin);
+                var same = known && _ages[i] > 0 && _looks[i] == look;
+                // Over a picture that has just moved or changed, it must hold still again before it joins.
+                age = same && !anywhere && !Overlaps(_changed, covers) ? _ages[i] + 1 : 1;
+                // Over a picture drawn over the layer, it must be drawn over the layer too.
+                joins = age >= HoldFrames && !Overlaps(_overLayer, covers);
+                if (!same)
+                    _changed.Add(covers);
+                if (!joins)
+                    _overLayer.Add(covers);
+            }
+            else
+            {
+                anywhere = true;
+            }
+            stillGood &= joins || !wasLayered;
+            if (joins)
+                layered++;
+            if (known)
+            {
+                _looks[i] = pictures[i] ?? default;
+                _ages[i] = age;
+                _layered[i] = joins;
+            }
+            else
+            {
+                _looks.Add(pictures[i] ?? default);
+                _ages.Add(age);
+                _layered.Add(joins);
+            }
         }
-        return new LayerPlan(Layered, Remake: false);
+        for (var i = pictures.Length; i < _looks.Count; i++)
+            stillGood &= !(Layered > 0 && _layered[i]);
+        _looks.RemoveRange(pictures.Length, _looks.Count - pictures.Length);
+        _ages.RemoveRange(pictures.Length, _ages.Count - pictures.Length);
+        _layered.RemoveRange(pictures.Length, _layered.Count - pictures.Length);
+
+        _sinceLayerMade++;
+        // A layer that holds every picture it may and no more is drawn as it is.
+        var remake = !stillGood || layered != Layered;
+        if (layered < FewestLayered || (remake && _sinceLayerMade < FramesBetweenLayers))
+        {
+            Layered = 0;
+            return new LayerPlan(0, Remake: false);
+        }
+        if (remake)
+            _sinceLayerMade = 0;
+        Layered = layered;
+        return new LayerPlan(layered, remake);
     }
 
     /// <summary>The layer is gone (its texture was lost) or everything looks different (the view changed): nothing has held still.</summary>
@@ -78,5 +134,16 @@ internal sealed class StillPictures
         Layered = 0;
         _looks.Clear();
         _ages.Clear();
+        _layered.Clear();
+    }
+
+    private static bool Overlaps(List<Bounds> drawn, Bounds covers)
+    {
+        foreach (var bounds in drawn)
+        {
+            if (bounds.Intersects(covers))
+                return true;
+        }
+        return false;
     }
 }
