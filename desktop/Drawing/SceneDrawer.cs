@@ -27,6 +27,12 @@ internal sealed class SceneDrawer : IDisposable
     // A picture this close to its own size and to upright is drawn pixel for pixel.
     private const float ExactTolerance = 1e-3f;
 
+    // Half a square's diagonal over its side, rounded up: how far a turned particle reaches from its centre.
+    private const float HalfDiagonal = 0.7072f;
+
+    // Where an emitter without particles draws.
+    private static readonly Bounds Nowhere = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+
     private readonly Engine _engine;
     private readonly SpriteBatch _batch;
     private readonly ArtTextures _art;
@@ -34,7 +40,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly DrawnArea _area;
     private readonly Action<Renderer> _collectOne;
     private readonly List<(Renderer Renderer, Matrix3x2 World)> _frame = [];
-    private readonly List<PictureLook?> _looks = [];
+    private readonly List<FramePicture> _pictures = [];
     private readonly StillPictures _still = new();
     private readonly StillLayer _layer;
     private int _firstSeen;
@@ -164,10 +170,10 @@ internal sealed class SceneDrawer : IDisposable
             _still.Forget();
             _layerView = view;
         }
-        _looks.Clear();
+        _pictures.Clear();
         for (var i = _firstSeen; _fillsView && i < _frame.Count; i++)
-            _looks.Add(LookOf(_frame[i].Renderer, _frame[i].World));
-        var plan = _still.Plan(CollectionsMarshal.AsSpan(_looks), margin: 1 / _pixelsPerUnit);
+            _pictures.Add(PictureOf(_frame[i].Renderer, _frame[i].World));
+        var plan = _still.Plan(CollectionsMarshal.AsSpan(_pictures), margin: 1 / _pixelsPerUnit);
         _layered = plan.Pictures;
         if (!plan.Remake)
             return;
@@ -181,13 +187,29 @@ internal sealed class SceneDrawer : IDisposable
         _layer.End();
     }
 
-    /// <summary>How the renderer is drawn this frame; null for one that cannot hold still: a text, or an emitter with particles.</summary>
-    private static PictureLook? LookOf(Renderer renderer, Matrix3x2 world) => renderer switch
+    /// <summary>How the renderer is drawn this frame and where: a text is drawn who knows where, and an emitter with particles never holds still.</summary>
+    private static FramePicture PictureOf(Renderer renderer, Matrix3x2 world) => renderer switch
     {
-        UiText => null,
-        ParticleEmitter emitter => emitter.Particles.Length == 0 ? new PictureLook(emitter, emitter.Picture, default, world, emitter.Tint, false) : null,
-        _ => new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }),
+        UiText => default,
+        ParticleEmitter { Particles.Length: > 0 } emitter => new FramePicture(null, ParticlesCover(emitter, world)),
+        ParticleEmitter emitter => new FramePicture(new PictureLook(emitter, emitter.Picture, default, world, emitter.Tint, false), Nowhere),
+        _ => new FramePicture(
+            new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }),
+            renderer.LocalBounds.Transformed(world)),
     };
+
+    /// <summary>Where in the world an emitter's particles can put pixels: each one's square, however it is turned.</summary>
+    private static Bounds ParticlesCover(ParticleEmitter emitter, Matrix3x2 world)
+    {
+        var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var reach = new Vector2(particle.Size * HalfDiagonal);
+            (min, max) = (Vector2.Min(min, particle.Position - reach), Vector2.Max(max, particle.Position + reach));
+        }
+        var cover = new Bounds(min, max);
+        return emitter.WorldSpace ? cover : cover.Transformed(world);
+    }
 
     private bool IsOpaque(Renderer renderer) =>
         renderer is Sprite { Picture.Length: > 0 } sprite && sprite.DrawnTint.W >= 1 && _art.Get(sprite.Picture) is { IsOpaque: true };

@@ -8,15 +8,14 @@ namespace Brasswick.Desktop.Drawing;
 /// Everything the drawer reads from a renderer to draw it: two frames that give a renderer the same
 /// look draw the same pixels. An emitter has one only while it has no particles.
 /// </summary>
-internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX)
-{
-    /// <summary>Where in the world the picture can put pixels: its turned rectangle's bounds, <paramref name="margin"/> wider all round.</summary>
-    public Bounds Covers(float margin)
-    {
-        var bounds = Local.Transformed(World);
-        return new Bounds(bounds.Min - new Vector2(margin), bounds.Max + new Vector2(margin));
-    }
-}
+internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX);
+
+/// <summary>
+/// One of the frame's pictures as the layer sees it: how it looks, or null when it cannot hold still (an
+/// emitter with particles, a text), and where in the world it can put pixels, or null when that is not
+/// known (a text).
+/// </summary>
+internal readonly record struct FramePicture(PictureLook? Look, Bounds? Covers);
 
 /// <summary>How many of the frame's pictures come from the still layer, and whether it must be drawn first.</summary>
 internal readonly record struct LayerPlan(int Pictures, bool Remake);
@@ -42,7 +41,7 @@ internal sealed class StillPictures
 
     // This frame's looks, default for a picture that has none.
     private readonly List<PictureLook> _looks = [];
-    // How many frames in a row each picture has looked as it does now, with nothing moving under it; 0 for one without a look.
+    // How many frames in a row each picture has looked as it does now, with nothing moving under it; 0 for one whose place is not known.
     private readonly List<int> _ages = [];
     private readonly List<bool> _layered = [];
     // Where this frame's pictures so far that changed, and those that are drawn over the layer, can put pixels.
@@ -57,12 +56,11 @@ internal sealed class StillPictures
     public bool Holds(int index) => Layered > 0 && _layered[index];
 
     /// <summary>
-    /// Takes this frame's pictures in drawing order from the opaque backdrop that fills the view on, each
-    /// with its look, or null for one that cannot hold still (a text, an emitter with particles: no one
-    /// knows where it draws, so nothing after it joins the layer). <paramref name="margin"/> is a pixel
-    /// in world units: a picture placed on whole pixels may reach that far beyond its bounds.
+    /// Takes this frame's pictures in drawing order from the opaque backdrop that fills the view on: nothing
+    /// after one whose place is not known joins the layer. <paramref name="margin"/> is a pixel in world
+    /// units: a picture placed on whole pixels may reach that far beyond its bounds.
     /// </summary>
-    public LayerPlan Plan(ReadOnlySpan<PictureLook?> pictures, float margin)
+    public LayerPlan Plan(ReadOnlySpan<FramePicture> pictures, float margin)
     {
         var stillGood = Layered > 0;
         var layered = 0;
@@ -75,10 +73,11 @@ internal sealed class StillPictures
             var wasLayered = Layered > 0 && known && _layered[i];
             var age = 0;
             var joins = false;
-            if (pictures[i] is { } look)
+            var (look, place) = pictures[i];
+            if (place is { } bounds)
             {
-                var covers = look.Covers(margin);
-                var same = known && _ages[i] > 0 && _looks[i] == look;
+                var covers = new Bounds(bounds.Min - new Vector2(margin), bounds.Max + new Vector2(margin));
+                var same = look is { } now && known && _ages[i] > 0 && _looks[i] == now;
                 // Over a picture that has just moved or changed, it must hold still again before it joins.
                 age = same && !anywhere && !Overlaps(_changed, covers) ? _ages[i] + 1 : 1;
                 // Over a picture drawn over the layer, it must be drawn over the layer too.
@@ -97,13 +96,13 @@ internal sealed class StillPictures
                 layered++;
             if (known)
             {
-                _looks[i] = pictures[i] ?? default;
+                _looks[i] = look ?? default;
                 _ages[i] = age;
                 _layered[i] = joins;
             }
             else
             {
-                _looks.Add(pictures[i] ?? default);
+                _looks.Add(look ?? default);
                 _ages.Add(age);
                 _layered.Add(joins);
             }

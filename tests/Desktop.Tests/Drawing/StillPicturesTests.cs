@@ -19,7 +19,7 @@ public class StillPicturesTests
     [Fact]
     public void Pictures_that_hold_still_are_drawn_into_the_layer_once_and_then_drawn_from_it()
     {
-        var frame = new PictureLook?[] { Look(_backdrop), Look(_tank), Look(_jack) };
+        var frame = new[] { Look(_backdrop), Look(_tank), Look(_jack) };
 
         Assert.Equal(new LayerPlan(0, Remake: false), Play(Hold - 1, frame));
         Assert.Equal(new LayerPlan(3, Remake: true), Play(1, frame));
@@ -39,15 +39,15 @@ public class StillPicturesTests
     public void When_a_layered_picture_changes_the_layer_keeps_only_what_lies_under_nothing_that_changed(string change, int which, int layered)
     {
         Renderer[] pictures = [_backdrop, _tank, _jack];
-        Play(2 * Hold, pictures.Select(p => (PictureLook?)Look(p)).ToArray());
+        Play(2 * Hold, pictures.Select(p => Look(p)).ToArray());
 
-        var changed = pictures.Select((p, i) => i != which ? (PictureLook?)Look(p) : change switch
+        var changed = pictures.Select((p, i) => i != which ? Look(p) : change switch
         {
             "moves" => Look(p, x: 0.5f),
             "fades" => Look(p, alpha: 0.9f),
-            "changes its picture" => Look(p) with { Picture = "repair/tank_fixed" },
-            _ => null,
-        }).Where(look => look is not null).ToArray();
+            "changes its picture" => Look(p, picture: "repair/tank_fixed"),
+            _ => (FramePicture?)null,
+        }).OfType<FramePicture>().ToArray();
         var plan = Play(1, changed);
 
         Assert.Equal(layered == 0 ? new LayerPlan(0, false) : new LayerPlan(layered, Remake: true), plan);
@@ -82,7 +82,7 @@ public class StillPicturesTests
     public void A_picture_gliding_under_a_row_of_still_ones_never_lies_under_the_layer_and_makes_a_new_one_every_fifth_frame_at_most()
     {
         var buttons = Enumerable.Range(0, 8).Select(_ => new Sprite()).ToArray();
-        PictureLook?[] Frame(float x) => [Look(_backdrop, width: 60), Look(_tank, x: x), .. buttons.Select((button, i) => (PictureLook?)Look(button, x: 3 * i))];
+        FramePicture[] Frame(float x) => [Look(_backdrop, width: 60), Look(_tank, x: x), .. buttons.Select((button, i) => Look(button, x: 3 * i))];
         Play(2 * Hold, Frame(-10));
         Assert.Equal(10, _still.Layered);
 
@@ -100,9 +100,9 @@ public class StillPicturesTests
     }
 
     [Fact]
-    public void Nothing_after_a_picture_without_a_look_joins_the_layer_as_no_one_knows_where_it_draws()
+    public void Nothing_after_a_text_joins_the_layer_as_no_one_knows_where_it_is_drawn()
     {
-        var frame = new PictureLook?[] { Look(_backdrop, width: 20), Look(_tank, x: -6), null, Look(_button, x: 6) };
+        var frame = new[] { Look(_backdrop, width: 20), Look(_tank, x: -6), default, Look(_button, x: 6) };
 
         Assert.Equal(new LayerPlan(2, Remake: true), Play(Hold, frame));
         Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(_still.Holds));
@@ -144,14 +144,17 @@ public class StillPicturesTests
         var dust = new Sprite();
         Assert.Equal(new LayerPlan(2, Remake: true), Play(Hold, Look(_backdrop), Look(dust)));
 
-        // With particles the drawer gives it no look.
-        Assert.Equal(new LayerPlan(0, false), Play(1, Look(_backdrop), null));
+        // With particles it has no look, only the place they are in: drawn over the layer, like what lies over them.
+        var puff = new FramePicture(null, new Bounds(new Vector2(-7, -1), new Vector2(-5, 1)));
+        Assert.Equal(new LayerPlan(0, false), Play(1, Look(_backdrop), puff));
+        Assert.Equal(2, Play(2 * Hold, Look(_backdrop, width: 20), puff, Look(_tank, x: -6), Look(_button, x: 6)).Pictures);
+        Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(_still.Holds));
     }
 
     [Fact]
     public void After_the_layer_is_forgotten_the_pictures_must_hold_still_again()
     {
-        var frame = new PictureLook?[] { Look(_backdrop), Look(_tank) };
+        var frame = new[] { Look(_backdrop), Look(_tank) };
         Play(Hold, frame);
 
         _still.Forget();
@@ -161,7 +164,7 @@ public class StillPicturesTests
         Assert.Equal(new LayerPlan(2, Remake: true), Play(1, frame));
     }
 
-    private LayerPlan Play(int frames, params PictureLook?[] looks)
+    private LayerPlan Play(int frames, params FramePicture[] looks)
     {
         var plan = default(LayerPlan);
         for (var i = 0; i < frames; i++)
@@ -170,6 +173,9 @@ public class StillPicturesTests
     }
 
     // A square of 2 by 2 around (x, 0), unless wider.
-    private static PictureLook Look(Renderer renderer, float x = 0, float alpha = 1, float width = 2) =>
-        new(renderer, "repair/tank", new Bounds(new Vector2(-width / 2, -1), new Vector2(width / 2, 1)), Matrix3x2.CreateTranslation(x, 0), new Vector4(1, 1, 1, alpha), false);
+    private static FramePicture Look(Renderer renderer, float x = 0, float alpha = 1, float width = 2, string picture = "repair/tank")
+    {
+        var look = new PictureLook(renderer, picture, new Bounds(new Vector2(-width / 2, -1), new Vector2(width / 2, 1)), Matrix3x2.CreateTranslation(x, 0), new Vector4(1, 1, 1, alpha), false);
+        return new FramePicture(look, look.Local.Transformed(look.World));
+    }
 }
