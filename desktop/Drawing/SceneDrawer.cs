@@ -187,12 +187,14 @@ internal sealed class SceneDrawer : IDisposable
         _layer.End();
     }
 
-    /// <summary>How the renderer is drawn this frame and where: a text is drawn who knows where, and an emitter with particles never holds still.</summary>
+    /// <summary>
+    /// How the renderer is drawn this frame and where. A text is drawn who knows where. An emitter is never
+    /// layered: without particles it draws nothing, and it would leave the layer as soon as it had some.
+    /// </summary>
     private static FramePicture PictureOf(Renderer renderer, Matrix3x2 world) => renderer switch
     {
         UiText => default,
-        ParticleEmitter { Particles.Length: > 0 } emitter => new FramePicture(null, ParticlesCover(emitter, world)),
-        ParticleEmitter emitter => new FramePicture(new PictureLook(emitter, emitter.Picture, default, world, emitter.Tint, false), Nowhere),
+        ParticleEmitter emitter => new FramePicture(null, ParticlesCover(emitter, world)),
         _ => new FramePicture(
             new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }),
             renderer.LocalBounds.Transformed(world)),
@@ -201,6 +203,8 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Where in the world an emitter's particles can put pixels: each one's square, however it is turned.</summary>
     private static Bounds ParticlesCover(ParticleEmitter emitter, Matrix3x2 world)
     {
+        if (emitter.Particles.Length == 0)
+            return Nowhere;
         var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (ref readonly var particle in emitter.Particles)
         {

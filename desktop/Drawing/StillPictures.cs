@@ -5,15 +5,14 @@ using Bounds = Brasswick.Platform.Rendering.Bounds;
 namespace Brasswick.Desktop.Drawing;
 
 /// <summary>
-/// Everything the drawer reads from a renderer to draw it: two frames that give a renderer the same
-/// look draw the same pixels. An emitter has one only while it has no particles.
+/// Everything the drawer reads from a picture to draw it: two frames that give a picture the same look
+/// draw the same pixels.
 /// </summary>
 internal readonly record struct PictureLook(Renderer Renderer, string Picture, Bounds Local, Matrix3x2 World, Vector4 Tint, bool FlipX);
 
 /// <summary>
-/// One of the frame's pictures as the layer sees it: how it looks, or null when it cannot hold still (an
-/// emitter with particles, a text), and where in the world it can put pixels, or null when that is not
-/// known (a text).
+/// One of the frame's pictures as the layer sees it: how it looks, or null when it is never layered (an
+/// emitter, a text), and where in the world it can put pixels, or null when that is not known (a text).
 /// </summary>
 internal readonly record struct FramePicture(PictureLook? Look, Bounds? Covers);
 

@@ -139,14 +139,12 @@ public class StillPicturesTests
     }
 
     [Fact]
-    public void An_emitter_holds_still_only_while_it_has_no_particles()
+    public void Particles_are_drawn_over_the_layer_and_so_is_what_lies_over_them()
     {
-        var dust = new Sprite();
-        Assert.Equal(new LayerPlan(2, Remake: true), Play(Hold, Look(_backdrop), Look(dust)));
-
-        // With particles it has no look, only the place they are in: drawn over the layer, like what lies over them.
+        // An emitter has no look, only the place its particles are in.
         var puff = new FramePicture(null, new Bounds(new Vector2(-7, -1), new Vector2(-5, 1)));
-        Assert.Equal(new LayerPlan(0, false), Play(1, Look(_backdrop), puff));
+        Assert.Equal(0, Play(2 * Hold, Look(_backdrop), puff).Pictures);
+
         Assert.Equal(2, Play(2 * Hold, Look(_backdrop, width: 20), puff, Look(_tank, x: -6), Look(_button, x: 6)).Pictures);
         Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(_still.Holds));
     }
