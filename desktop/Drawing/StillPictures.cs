@@ -32,8 +32,9 @@ internal sealed class StillPictures
     /// <summary>How long the pictures must look the same before they go into the layer: a pause between two moves is not worth drawing one.</summary>
     public const int HoldFrames = 20;
 
-    // The backdrop alone is already one picture.
-    private const int FewestLayered = 2;
+    // Making a layer draws the backdrop once more: it is made only when what it holds besides the backdrop
+    // covers at least this share of it, so that not drawing those pictures pays for it within a few frames.
+    private const float FewestCovered = 1 / 8f;
 
     // A picture gliding under one still picture after another would make a new layer every frame: one in this many at most.
     private const int FramesBetweenLayers = 5;
@@ -63,6 +64,7 @@ internal sealed class StillPictures
     {
         var stillGood = Layered > 0;
         var layered = 0;
+        var (backdrop, onBackdrop) = (0f, 0f);
         var anywhere = false;
         _changed.Clear();
         _overLayer.Clear();
@@ -92,7 +94,13 @@ internal sealed class StillPictures
             }
             stillGood &= joins || !wasLayered;
             if (joins)
+            {
                 layered++;
+                if (i == 0)
+                    backdrop = Area(place!.Value);
+                else
+                    onBackdrop += Area(place!.Value);
+            }
             if (known)
             {
                 _looks[i] = look ?? default;
@@ -115,7 +123,7 @@ internal sealed class StillPictures
         _sinceLayerMade++;
         // A layer that holds every picture it may and no more is drawn as it is.
         var remake = !stillGood || layered != Layered;
-        if (layered < FewestLayered || (remake && _sinceLayerMade < FramesBetweenLayers))
+        if (backdrop <= 0 || onBackdrop < backdrop * FewestCovered || (remake && _sinceLayerMade < FramesBetweenLayers))
         {
             Layered = 0;
             return new LayerPlan(0, Remake: false);
@@ -134,6 +142,8 @@ internal sealed class StillPictures
         _ages.Clear();
         _layered.Clear();
     }
+
+    private static float Area(Bounds bounds) => bounds.Size.X * bounds.Size.Y;
 
     private static bool Overlaps(List<Bounds> drawn, Bounds covers)
     {

@@ -57,7 +57,7 @@ public class StillPicturesTests
     public void A_still_picture_over_a_moving_one_joins_the_layer_only_where_they_do_not_overlap()
     {
         for (var frame = 0; frame < Hold; frame++)
-            Play(1, Look(_backdrop, width: 20), Look(_tank, x: frame * 0.1f), Look(_jack, x: 1), Look(_button, x: 6));
+            Play(1, Look(_backdrop, width: 12), Look(_tank, x: frame * 0.1f), Look(_jack, x: 1), Look(_button, x: 6));
 
         // The jack stands on the moving tank and is drawn over it; the button stands apart.
         Assert.Equal(2, _still.Layered);
@@ -67,10 +67,10 @@ public class StillPicturesTests
     [Fact]
     public void A_picture_moving_onto_a_layered_one_that_it_is_drawn_under_takes_that_one_out_of_the_layer()
     {
-        Assert.Equal(new LayerPlan(3, Remake: false), Play(2 * Hold, Look(_backdrop, width: 20), Look(_tank, x: -6), Look(_button, x: 6)));
+        Assert.Equal(new LayerPlan(3, Remake: false), Play(2 * Hold, Look(_backdrop, width: 12), Look(_tank, x: -6), Look(_button, x: 6)));
 
         // The tank drives towards the button: as it comes within a pixel of it, the button must be drawn over it again.
-        var plans = Enumerable.Range(1, 12).Select(step => _still.Plan([Look(_backdrop, width: 20), Look(_tank, x: -6 + step), Look(_button, x: 6)], Pixel)).ToList();
+        var plans = Enumerable.Range(1, 12).Select(step => _still.Plan([Look(_backdrop, width: 12), Look(_tank, x: -6 + step), Look(_button, x: 6)], Pixel)).ToList();
 
         Assert.Equal(new LayerPlan(2, Remake: true), plans[0]);
         Assert.Equal(new LayerPlan(2, Remake: false), plans[8]);
@@ -102,10 +102,18 @@ public class StillPicturesTests
     [Fact]
     public void Nothing_after_a_text_joins_the_layer_as_no_one_knows_where_it_is_drawn()
     {
-        var frame = new[] { Look(_backdrop, width: 20), Look(_tank, x: -6), default, Look(_button, x: 6) };
+        var frame = new[] { Look(_backdrop, width: 12), Look(_tank, x: -6), default, Look(_button, x: 6) };
 
         Assert.Equal(new LayerPlan(2, Remake: true), Play(Hold, frame));
         Assert.Equal([true, true, false, false], Enumerable.Range(0, 4).Select(_still.Holds));
+    }
+
+    [Fact]
+    public void No_layer_is_made_for_a_backdrop_and_little_on_it()
+    {
+        // Making the layer draws the backdrop once more: two small buttons on a wide backdrop do not pay for it.
+        Assert.Equal(0, Play(2 * Hold, Look(_backdrop, width: 60), Look(_button, x: -6), Look(_jack, x: 6)).Pictures);
+        Assert.Equal(4, Play(2 * Hold, Look(_backdrop, width: 60), Look(_button, x: -6), Look(_jack, x: 6), Look(_tank, x: 20, width: 4)).Pictures);
     }
 
     [Fact]
@@ -145,7 +153,7 @@ public class StillPicturesTests
         var puff = new FramePicture(null, new Bounds(new Vector2(-7, -1), new Vector2(-5, 1)));
         Assert.Equal(0, Play(2 * Hold, Look(_backdrop), puff).Pictures);
 
-        Assert.Equal(2, Play(2 * Hold, Look(_backdrop, width: 20), puff, Look(_tank, x: -6), Look(_button, x: 6)).Pictures);
+        Assert.Equal(2, Play(2 * Hold, Look(_backdrop, width: 12), puff, Look(_tank, x: -6), Look(_button, x: 6)).Pictures);
         Assert.Equal([true, false, false, true], Enumerable.Range(0, 4).Select(_still.Holds));
     }
 
