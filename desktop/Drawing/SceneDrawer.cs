@@ -51,7 +51,6 @@ internal sealed class SceneDrawer : IDisposable
     private Bounds _visible;
     private float _pixelsPerUnit;
     private Batch _open;
-    private int _layered;
     private (int Width, int Height, Matrix3x2 WorldToView) _layerView;
 
     public SceneDrawer(Engine engine, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea area)
@@ -112,7 +111,7 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>Draws what <see cref="Collect"/> gathered, then the ads over it (the graphics viewport is already set to the view).</summary>
     public void Draw(AdOverlayDrawer ads)
     {
-        if (_layered > 0)
+        if (_still.Layered > 0)
         {
             Open(Batch.Exact);
             _batch.Draw(_layer.Texture, XnaVector2.Zero, XnaColor.White);
@@ -173,9 +172,7 @@ internal sealed class SceneDrawer : IDisposable
         _pictures.Clear();
         for (var i = _firstSeen; _fillsView && i < _frame.Count; i++)
             _pictures.Add(PictureOf(_frame[i].Renderer, _frame[i].World));
-        var plan = _still.Plan(CollectionsMarshal.AsSpan(_pictures), margin: 1 / _pixelsPerUnit);
-        _layered = plan.Pictures;
-        if (!plan.Remake)
+        if (!_still.Plan(CollectionsMarshal.AsSpan(_pictures), margin: 1 / _pixelsPerUnit).Remake)
             return;
         _layer.Begin(_width, _height);
         for (var i = _firstSeen; i < _frame.Count; i++)

@@ -120,7 +120,7 @@ internal sealed class StillPictures
         _ages.RemoveRange(pictures.Length, _ages.Count - pictures.Length);
         _layered.RemoveRange(pictures.Length, _layered.Count - pictures.Length);
 
-        _sinceLayerMade++;
+        _sinceLayerMade = Math.Min(_sinceLayerMade + 1, FramesBetweenLayers);
         // A layer that holds every picture it may and no more is drawn as it is.
         var remake = !stillGood || layered != Layered;
         if (backdrop <= 0 || onBackdrop < backdrop * FewestCovered || (remake && _sinceLayerMade < FramesBetweenLayers))
