@@ -39,7 +39,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly FontSystem? _fonts;
     private readonly DrawnArea _area;
     private readonly Action<Renderer> _collectOne;
-    private readonly List<(Renderer Renderer, Matrix3x2 World)> _frame = [];
+    private readonly List<(Renderer Renderer, Matrix3x2 World, Bounds Covers)> _frame = [];
     private readonly List<FramePicture> _pictures = [];
     private readonly StillPictures _still = new();
     private readonly StillLayer _layer;
@@ -137,27 +137,27 @@ internal sealed class SceneDrawer : IDisposable
     {
         // The transform is worked out once per renderer: it is a walk up the tree with a turn at each step.
         var world = renderer.Object.WorldMatrix;
-        if (!renderer.LocalBounds.Transformed(world).Intersects(_visible))
+        var covers = renderer.LocalBounds.Transformed(world);
+        if (!covers.Intersects(_visible))
             return;
         // Whatever lies behind a picture that hides the whole view is never seen.
-        if (IsCover(renderer, world))
+        if (IsCover(renderer, world, covers))
         {
             _firstSeen = _frame.Count;
             _fillsView = true;
         }
-        _frame.Add((renderer, world));
+        _frame.Add((renderer, world, covers));
     }
 
     /// <summary>An opaque, upright picture at full strength over the whole view.</summary>
-    private bool IsCover(Renderer renderer, Matrix3x2 world)
+    private bool IsCover(Renderer renderer, Matrix3x2 world, Bounds covers)
     {
         if (renderer is not Sprite || renderer.DrawnTint.W < 1)
             return false;
         if (MathF.Abs(world.M12) > ExactTolerance * MathF.Abs(world.M11) || MathF.Abs(world.M21) > ExactTolerance * MathF.Abs(world.M22))
             return false;
-        var covered = renderer.LocalBounds.Transformed(world);
         // Asked last: the picture is made only for a sprite as large as the view.
-        return covered.Contains(_visible.Min) && covered.Contains(_visible.Max) && IsOpaque(renderer);
+        return covers.Contains(_visible.Min) && covers.Contains(_visible.Max) && IsOpaque(renderer);
     }
 
     private void PlanLayer()
@@ -171,7 +171,7 @@ internal sealed class SceneDrawer : IDisposable
         }
         _pictures.Clear();
         for (var i = _firstSeen; _fillsView && i < _frame.Count; i++)
-            _pictures.Add(PictureOf(_frame[i].Renderer, _frame[i].World));
+            _pictures.Add(PictureOf(_frame[i].Renderer, _frame[i].World, _frame[i].Covers));
         if (!_still.Plan(CollectionsMarshal.AsSpan(_pictures), margin: 1 / _pixelsPerUnit).Remake)
             return;
         _layer.Begin(_width, _height);
@@ -188,13 +188,11 @@ internal sealed class SceneDrawer : IDisposable
     /// How the renderer is drawn this frame and where. A text is drawn who knows where. An emitter is never
     /// layered: without particles it draws nothing, and it would leave the layer as soon as it had some.
     /// </summary>
-    private static FramePicture PictureOf(Renderer renderer, Matrix3x2 world) => renderer switch
+    private static FramePicture PictureOf(Renderer renderer, Matrix3x2 world, Bounds covers) => renderer switch
     {
         UiText => default,
         ParticleEmitter emitter => new FramePicture(null, ParticlesCover(emitter, world)),
-        _ => new FramePicture(
-            new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }),
-            renderer.LocalBounds.Transformed(world)),
+        _ => new FramePicture(new PictureLook(renderer, renderer.Picture, renderer.LocalBounds, world, renderer.DrawnTint, renderer is Sprite { FlipX: true }), covers),
     };
 
     /// <summary>Where in the world an emitter's particles can put pixels: each one's square, however it is turned.</summary>
