@@ -39,11 +39,8 @@ internal sealed class StillPictures
     // A picture gliding under one still picture after another would make a new layer every frame: one in this many at most.
     private const int FramesBetweenLayers = 5;
 
-    // This frame's looks, default for a picture that has none.
-    private readonly List<PictureLook> _looks = [];
-    // How many frames in a row each picture has looked as it does now, with nothing moving under it; 0 for one whose place is not known.
-    private readonly List<int> _ages = [];
-    private readonly List<bool> _layered = [];
+    // Each of the last frame's pictures, in its order.
+    private readonly List<Seen> _seen = [];
     // Where this frame's pictures so far that changed, and those that are drawn over the layer, can put pixels.
     private readonly List<Bounds> _changed = [];
     private readonly List<Bounds> _overLayer = [];
@@ -53,7 +50,7 @@ internal sealed class StillPictures
     public int Layered { get; private set; }
 
     /// <summary>Whether the layer holds the picture at <paramref name="index"/> in the frame's list.</summary>
-    public bool Holds(int index) => Layered > 0 && _layered[index];
+    public bool Holds(int index) => Layered > 0 && _seen[index].Layered;
 
     /// <summary>
     /// Takes this frame's pictures in drawing order from the opaque backdrop that fills the view on: nothing
@@ -62,6 +59,7 @@ internal sealed class StillPictures
     /// </summary>
     public LayerPlan Plan(ReadOnlySpan<FramePicture> pictures, float margin)
     {
+        // The layer holds still while every picture in it still joins it (with no layer, Layered is 0 and this false).
         var stillGood = Layered > 0;
         var layered = 0;
         var (backdrop, onBackdrop) = (0f, 0f);
@@ -70,55 +68,44 @@ internal sealed class StillPictures
         _overLayer.Clear();
         for (var i = 0; i < pictures.Length; i++)
         {
-            var known = i < _looks.Count;
-            var wasLayered = Layered > 0 && known && _layered[i];
+            var known = i < _seen.Count;
+            var was = known ? _seen[i] : default;
             var age = 0;
             var joins = false;
             var (look, place) = pictures[i];
             if (place is { } bounds)
             {
                 var covers = new Bounds(bounds.Min - new Vector2(margin), bounds.Max + new Vector2(margin));
-                var same = look is { } now && known && _ages[i] > 0 && _looks[i] == now;
+                var same = look is { } now && was.Age > 0 && was.Look == now;
                 // Over a picture that has just moved or changed, it must hold still again before it joins.
-                age = same && !anywhere && !Overlaps(_changed, covers) ? _ages[i] + 1 : 1;
+                age = same && !anywhere && !Overlaps(_changed, covers) ? was.Age + 1 : 1;
                 // Over a picture drawn over the layer, it must be drawn over the layer too.
                 joins = age >= HoldFrames && !Overlaps(_overLayer, covers);
                 if (!same)
                     _changed.Add(covers);
                 if (!joins)
                     _overLayer.Add(covers);
+                else if (i == 0)
+                    backdrop = Area(bounds);
+                else
+                    onBackdrop += Area(bounds);
             }
             else
             {
                 anywhere = true;
             }
-            stillGood &= joins || !wasLayered;
+            stillGood &= joins || !was.Layered;
             if (joins)
-            {
                 layered++;
-                if (i == 0)
-                    backdrop = Area(place!.Value);
-                else
-                    onBackdrop += Area(place!.Value);
-            }
+            var seen = new Seen(look ?? default, age, joins);
             if (known)
-            {
-                _looks[i] = look ?? default;
-                _ages[i] = age;
-                _layered[i] = joins;
-            }
+                _seen[i] = seen;
             else
-            {
-                _looks.Add(look ?? default);
-                _ages.Add(age);
-                _layered.Add(joins);
-            }
+                _seen.Add(seen);
         }
-        for (var i = pictures.Length; i < _looks.Count; i++)
-            stillGood &= !(Layered > 0 && _layered[i]);
-        _looks.RemoveRange(pictures.Length, _looks.Count - pictures.Length);
-        _ages.RemoveRange(pictures.Length, _ages.Count - pictures.Length);
-        _layered.RemoveRange(pictures.Length, _layered.Count - pictures.Length);
+        for (var i = pictures.Length; i < _seen.Count; i++)
+            stillGood &= !_seen[i].Layered;
+        _seen.RemoveRange(pictures.Length, _seen.Count - pictures.Length);
 
         _sinceLayerMade = Math.Min(_sinceLayerMade + 1, FramesBetweenLayers);
         // A layer that holds every picture it may and no more is drawn as it is.
@@ -138,9 +125,7 @@ internal sealed class StillPictures
     public void Forget()
     {
         Layered = 0;
-        _looks.Clear();
-        _ages.Clear();
-        _layered.Clear();
+        _seen.Clear();
     }
 
     private static float Area(Bounds bounds) => bounds.Size.X * bounds.Size.Y;
@@ -154,4 +139,10 @@ internal sealed class StillPictures
         }
         return false;
     }
+
+    /// <summary>
+    /// A picture as it was last seen: its look (default when it had none), how many frames in a row it has
+    /// looked so with nothing moving under it (0 when its place was not known), and whether it was layered.
+    /// </summary>
+    private readonly record struct Seen(PictureLook Look, int Age, bool Layered);
 }
