@@ -3,9 +3,9 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brasswick.Desktop.Drawing;
 
 /// <summary>
-/// A texture the size of the view that the still pictures at the back of the frame are drawn into
-/// once (<see cref="StillPictures"/>). It is opaque, as the backdrop under them, so it is drawn back
-/// pixel for pixel without blending.
+/// A texture the size of the view that the frame's still pictures, the backdrop first, are drawn into
+/// once (<see cref="StillPictures"/>). It is opaque, as the backdrop is, so it is drawn back pixel for
+/// pixel without blending.
 /// </summary>
 internal sealed class StillLayer : IDisposable
 {
