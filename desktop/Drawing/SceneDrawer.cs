@@ -24,7 +24,7 @@ namespace Brasswick.Desktop.Drawing;
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
-    // A picture this close to its own size and to upright is drawn pixel for pixel.
+    // A picture this close to upright is drawn upright.
     private const float ExactTolerance = 1e-3f;
 
     // Half a square's diagonal over its side, rounded up: how far a turned particle reaches from its centre.
@@ -280,7 +280,7 @@ internal sealed class SceneDrawer : IDisposable
         _area.Add(placed.Position, size, placed.Rotation);
         var position = placed.Position;
         var rotation = placed.Rotation;
-        if (IsExact(scale, rotation))
+        if (IsExact(scale, rotation, art.Width, art.Height))
         {
             // At its own size and upright (mirrored or not), the picture's pixels land on the view's pixels
             // one for one: nothing to filter.
@@ -296,8 +296,12 @@ internal sealed class SceneDrawer : IDisposable
             new XnaVector2(art.Width / 2f, art.Height / 2f), new XnaVector2(scale.X, scale.Y), effects, 0);
     }
 
-    private static bool IsExact(Vector2 scale, float rotation) =>
-        MathF.Abs(scale.X - 1) < ExactTolerance && MathF.Abs(scale.Y - 1) < ExactTolerance && MathF.Abs(rotation) < ExactTolerance;
+    /// <summary>
+    /// Upright, and so near its own size that drawn pixel for pixel it would be less than half a pixel wider
+    /// or taller than it should: the ad card drawn a hair short, a spark at 0.99.
+    /// </summary>
+    internal static bool IsExact(Vector2 scale, float rotation, int width, int height) =>
+        MathF.Abs(scale.X - 1) * width < 0.5f && MathF.Abs(scale.Y - 1) * height < 0.5f && MathF.Abs(rotation) < ExactTolerance;
 
     private void DrawParticles(ParticleEmitter emitter, Matrix3x2 world)
     {
