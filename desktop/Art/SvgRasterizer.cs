@@ -38,6 +38,9 @@ public static class SvgRasterizer
     /// </summary>
     public static void WarmUp() => Rasterize("(warm-up)", Tiny, 10);
 
+    // Made at each load, not kept in a field: a field would load the SVG library whenever the stamp is read.
+    private static SvgParameters OwnBytesOnly => new(null, null, null, new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly });
+
     private static Version? BuiltAgainst(string library) =>
         typeof(SvgRasterizer).Assembly.GetReferencedAssemblies().Single(reference => reference.Name == library).Version;
 
@@ -95,7 +98,7 @@ public static class SvgRasterizer
         try
         {
             using var stream = new MemoryStream(svg, writable: false);
-            picture = document.Load(stream, new SvgParameters(null, null, null, new SvgDocumentLoadOptions { ExternalResources = SvgExternalResourcePolicy.SameDocumentAndDataOnly }));
+            picture = document.Load(stream, OwnBytesOnly);
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
