@@ -43,8 +43,7 @@ internal sealed class AdOverlayDrawer : IDisposable
         _batch = batch;
         _art = art;
         _fonts = fonts;
-        _pixel = new Texture2D(device, 1, 1);
-        _pixel.SetData([XnaColor.White]);
+        _pixel = BgraTextures.Texture(device, 1, 1, [255, 255, 255, 255]);
     }
 
     /// <summary>A banner or a full-screen ad is up.</summary>

@@ -86,8 +86,7 @@ internal sealed class ArtTextures : IDisposable
 
     private DrawableArt Upload(RasterArt raster)
     {
-        var texture = new Texture2D(_device, raster.Width, raster.Height, mipmap: false, SurfaceFormat.Color);
-        texture.SetData(raster.Pixels);
+        var texture = BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels);
         return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), IsOpaque(raster));
     }
 

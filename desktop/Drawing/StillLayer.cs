@@ -40,7 +40,7 @@ internal sealed class StillLayer : IDisposable
         if (_target is null || _target.Width != width || _target.Height != height)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(_device, width, height, mipMap: false, SurfaceFormat.Color, DepthFormat.None);
+            _target = BgraTextures.Target(_device, width, height);
         }
         _view = _device.Viewport;
         _device.SetRenderTarget(_target);

@@ -65,6 +65,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             PreferMultiSampling = false,
             HardwareModeSwitch = false, // borderless fullscreen
             IsFullScreen = options.Fullscreen,
+            // The pictures are drawn in order and nothing tests depth. Without a depth buffer a software
+            // renderer fills upright pictures a row at a time (see BgraTextures), and no memory goes on one.
+            PreferredDepthStencilFormat = DepthFormat.None,
         };
         // Sized before the device is made, so the window first appears at the size it keeps.
         (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
@@ -96,6 +99,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
+        _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
         Settings.Changed += FollowSettings;
     }

@@ -80,6 +80,20 @@ internal static class Sdl
         }
     }
 
+    /// <summary>The GL function of that name in the context MonoGame made, as a delegate; null where SDL or the function cannot be reached.</summary>
+    public static T? GlFunction<T>(string name) where T : Delegate
+    {
+        try
+        {
+            var function = SDL_GL_GetProcAddress(name);
+            return function == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<T>(function);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != Library)
@@ -104,4 +118,7 @@ internal static class Sdl
 
     [DllImport(Library)]
     private static extern void SDL_FreeSurface(IntPtr surface);
+
+    [DllImport(Library, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern IntPtr SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string proc);
 }

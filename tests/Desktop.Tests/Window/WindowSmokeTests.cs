@@ -1,5 +1,8 @@
 using System.Text.RegularExpressions;
+using Brasswick.Desktop.Art;
+using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Tests.Startup;
+using Brasswick.Game.Shell;
 using StbImageSharp;
 
 namespace Brasswick.Desktop.Tests.Window;
@@ -36,6 +39,29 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning: Full screen was not granted", StringComparison.Ordinal));
         var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
         Assert.True(DistinctColours(image.Data) > 50, "the screenshot is nearly blank");
+    }
+
+    // Places on the menu's wall where nothing but the backdrop is drawn once the intro is over.
+    private static readonly (int X, int Y)[] BareWall = [(450, 120), (1230, 150), (700, 470)];
+
+    // The card keeps the pictures blue-first where it can, and the window must still show them red as red:
+    // the backdrop is drawn pixel for pixel, so the bare wall in the screenshot is the backdrop's own pixels.
+    [WindowFact]
+    public void The_pictures_reach_the_window_in_their_own_colours_whatever_order_the_card_keeps_them_in()
+    {
+        var run = _game.Run("--verbose", "--frames", "260", "--screenshot-at", "250", "--mute", "--windowed");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Textures in BGRA order", run.Output);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var backdrop = new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), cache: null).Get("menu/backdrop", ArtTextures.DensityFor(image.Width));
+        foreach (var (x, y) in BareWall)
+        {
+            var shown = image.Data.AsSpan((y * image.Width + x) * 3, 3).ToArray();
+            var drawn = backdrop.Pixels.AsSpan((y * backdrop.Width + x) * RasterArt.BytesPerPixel, 3).ToArray();
+            Assert.True(shown.SequenceEqual(drawn), $"at ({x}, {y}) the window shows {Convert.ToHexString(shown)} where the backdrop is {Convert.ToHexString(drawn)}");
+        }
     }
 
     [Fact]
