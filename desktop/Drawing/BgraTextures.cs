@@ -12,8 +12,9 @@ namespace Brasswick.Desktop.Drawing;
 /// channel; from red-first textures it shades every pixel in floating point. MonoGame's desktop build
 /// makes its colour textures red-first and refuses the other order, so straight after MonoGame makes a
 /// texture its storage is made again through GL, blue-first, and the red-first pixels are handed to GL,
-/// which swaps them as it stores them (MonoGame's own SetData would make the storage red-first again). Where GL or
-/// MonoGame's name for the texture cannot be reached, textures stay red-first: the same to look at.
+/// which swaps them as it stores them (MonoGame's own SetData would make the storage red-first again).
+/// Where GL or MonoGame's name for the texture cannot be reached, or GL refuses, textures stay
+/// red-first: the same to look at.
 /// </summary>
 internal static class BgraTextures
 {
