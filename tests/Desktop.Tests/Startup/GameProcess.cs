@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brasswick.Desktop.Tests.Window;
 
 namespace Brasswick.Desktop.Tests.Startup;
 
@@ -41,11 +42,21 @@ public sealed class GameProcess : IDisposable
     /// <summary>OpenAL's output: "null" plays into nothing; a name it does not know leaves it no device at all.</summary>
     public string SoundDriver { get; set; } = "null";
 
-    /// <summary>Runs the game on this session's display (the tests run under xvfb-run) until it exits.</summary>
-    public GameRun Run(params string[] args) => Start(args, withDisplay: true, display: null);
+    /// <summary>The size of the virtual screen <see cref="Run"/> opens the window on: CI's, whatever screen the tests run on.</summary>
+    public (int Width, int Height) Screen { get; set; } = (1920, 1080);
+
+    /// <summary>More variables the game is started with.</summary>
+    public Dictionary<string, string> Variables { get; } = [];
+
+    /// <summary>Runs the game until it exits, in a window on a virtual screen of its own (see <see cref="VirtualScreen"/>).</summary>
+    public GameRun Run(params string[] args)
+    {
+        using var screen = VirtualScreen.Start(Screen.Width, Screen.Height);
+        return RunOnDisplay(screen.Display, args);
+    }
 
     /// <summary>Runs the game with only this X display named, or as on a machine with no display at all when null.</summary>
-    public GameRun RunOnDisplay(string? display, params string[] args) => Start(args, withDisplay: false, display);
+    public GameRun RunOnDisplay(string? display, params string[] args) => Start(args, display);
 
     public void Dispose()
     {
@@ -53,7 +64,7 @@ public sealed class GameProcess : IDisposable
             Directory.Delete(Home, recursive: true);
     }
 
-    private GameRun Start(string[] args, bool withDisplay, string? display)
+    private GameRun Start(string[] args, string? display)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -67,13 +78,12 @@ public sealed class GameProcess : IDisposable
         foreach (var (variable, folder) in Folders)
             start.Environment[variable] = folder;
         start.Environment["ALSOFT_DRIVERS"] = SoundDriver;
-        if (!withDisplay)
-        {
-            foreach (var variable in DisplayVariables)
-                start.Environment.Remove(variable);
-            if (display is not null)
-                start.Environment["DISPLAY"] = display;
-        }
+        foreach (var (variable, value) in Variables)
+            start.Environment[variable] = value;
+        foreach (var variable in DisplayVariables)
+            start.Environment.Remove(variable);
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
 
         using var run = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var errors = run.StandardError.ReadToEndAsync();
