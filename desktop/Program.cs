@@ -51,6 +51,8 @@ try
     var keeper = new SettingsKeeper(settingsFile, settings, GameSettings.For(engine));
     if (command.Fullscreen is { } fullscreen)
         keeper.FullscreenForThisRun(fullscreen);
+    if (command.Mute)
+        keeper.MuteForThisRun();
     // Each start asks other questions, so a child who watches a grown-up answer learns nothing for next time.
     ParentalGate.For(engine, new Random());
     var noDisplay = NoDisplay.Missing(DesktopEnvironment.Current);
@@ -68,7 +70,6 @@ try
         ContentRoot = contentRoot,
         Scene = startScene,
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
-        Muted = command.Mute,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
     };

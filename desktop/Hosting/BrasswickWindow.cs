@@ -205,7 +205,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var settings = Settings;
         if (_audio is not null)
         {
-            _audio.Muted = _options.Muted || settings.Mute;
+            _audio.Muted = settings.Mute;
             _audio.MusicVolume = settings.MusicVolume;
             _audio.EffectsVolume = settings.EffectsVolume;
         }
@@ -283,7 +283,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             case WindowFitAction.LeaveFullscreen:
                 _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
-                _services.Settings.FullscreenForThisRun(false);
+                _services.Settings.FullscreenNotGranted();
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();
