@@ -82,9 +82,10 @@ internal sealed class SceneDrawer : IDisposable
     /// <summary>
     /// Gathers this frame's pictures for a view of <paramref name="width"/> × <paramref name="height"/>
     /// pixels, and draws the still layer anew when more of them have held still. Called before anything
-    /// is drawn in the window: going back to the window from the layer may clear it.
+    /// is drawn in the window: going back to the window from the layer may clear it. With
+    /// <paramref name="sceneOnly"/>, the scene's own pictures alone, for a frame that is saved.
     /// </summary>
-    public void Collect(int width, int height)
+    public void Collect(int width, int height, bool sceneOnly = false)
     {
         _visible = _engine.View.WorldBounds;
         (_width, _height) = (width, height);
@@ -94,7 +95,7 @@ internal sealed class SceneDrawer : IDisposable
         _frame.Clear();
         _firstSeen = 0;
         _fillsView = false;
-        _engine.Draw(_collectOne);
+        _engine.Draw(_collectOne, sceneOnly);
         PlanLayer();
     }
 
@@ -108,8 +109,8 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    /// <summary>Draws what <see cref="Collect"/> gathered, then the ads over it (the graphics viewport is already set to the view).</summary>
-    public void Draw(AdOverlayDrawer ads)
+    /// <summary>Draws what <see cref="Collect"/> gathered, then the ads over it, if any (the graphics viewport is already set to the view).</summary>
+    public void Draw(AdOverlayDrawer? ads)
     {
         if (_still.Layered > 0)
         {
@@ -122,7 +123,7 @@ internal sealed class SceneDrawer : IDisposable
             if (!_still.Holds(i - _firstSeen))
                 DrawOne(_frame[i].Renderer, _frame[i].World);
         }
-        if (ads.HasAnything)
+        if (ads is { HasAnything: true })
         {
             Open(Batch.Blended);
             ads.Draw(_width, _height);

@@ -136,8 +136,12 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
+        if (_options.ScreenshotAtFrame == _framesDrawn + 1)
+            _engine.Device.CaptureScreenshot("screenshot.png");
+        // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
+        var saved = _services.Device.HasPendingScreenshot;
         if (!_letterbox.IsEmpty)
-            _drawer!.Collect(_letterbox.Width, _letterbox.Height);
+            _drawer!.Collect(_letterbox.Width, _letterbox.Height, sceneOnly: saved);
         // The first frame waits only for the pictures it shows, made side by side; the rest of the
         // scene's are made on worker threads after it, before the intro brings them in.
         if (_framesDrawn == 0)
@@ -154,7 +158,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         {
             var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, presentedHeight);
             device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
-            _drawer!.Draw(_adDrawer!);
+            _drawer!.Draw(saved ? null : _adDrawer);
+            _services.SaveRequestedScreenshot(device, new Rectangle(_letterbox.X, top, _letterbox.Width, _letterbox.Height));
         }
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
@@ -165,9 +170,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         // frames is then measured within one run, without the start-up's ups and downs.
         if (_options.QuitAfterFrames is not null && _framesDrawn % MarkEvery == 0)
             _engine.Log.Info($"Frame {_framesDrawn}: {(long)Environment.CpuUsage.TotalTime.TotalMicroseconds} µs of CPU, {(long)_running.Elapsed.TotalMicroseconds} µs running, {_drawn.Pixels} pixels of pictures in view");
-        if (_options.ScreenshotAtFrame == _framesDrawn)
-            _engine.Device.CaptureScreenshot("screenshot.png");
-        _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
         if (lastFrame)
             Exit();
