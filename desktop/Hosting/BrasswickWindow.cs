@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
+using Brasswick.Desktop.Native;
 using Brasswick.Desktop.Sound;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
@@ -120,6 +121,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _audio = new AudioOutput(_engine.Sounds, _engine.Log);
             FollowSettings();
         }
+        LibraryChatter.DrainInto(_engine.Log);
         if (_audio is not null)
         {
             // Over the paused game the grown-up hears the music they are setting.
