@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
+using Brasswick.Desktop.Native;
 using Brasswick.Desktop.Sound;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
@@ -122,6 +123,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _audio = new AudioOutput(_engine.Sounds, _engine.Log);
             FollowSettings();
         }
+        LibraryChatter.DrainInto(_engine.Log);
         if (_audio is not null)
         {
             // Over the paused game the grown-up hears the music they are setting.
@@ -213,7 +215,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var settings = Settings;
         if (_audio is not null)
         {
-            _audio.Muted = _options.Muted || settings.Mute;
+            _audio.Muted = settings.Mute;
             _audio.MusicVolume = settings.MusicVolume;
             _audio.EffectsVolume = settings.EffectsVolume;
         }
@@ -291,7 +293,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             case WindowFitAction.LeaveFullscreen:
                 _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
-                _services.Settings.FullscreenForThisRun(false);
+                _services.Settings.FullscreenNotGranted();
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();

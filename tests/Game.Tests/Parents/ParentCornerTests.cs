@@ -109,6 +109,23 @@ public sealed class ParentCornerTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_shows_the_state_the_run_is_in_even_when_it_changes_elsewhere()
+    {
+        Settings.Mute = true; // as --mute starts the run
+        OpenCorner();
+        Assert.Equal((ParentPanel.MuteArt, ParentPanel.OnArt), Shown("MuteSwitch"));
+
+        _robot.Tap("MuteSwitch");
+        Assert.False(Settings.Mute);
+        Assert.Equal((ParentPanel.SoundOnArt, ParentPanel.OffArt), Shown("MuteSwitch"));
+
+        _robot.Tap("FullscreenSwitch");
+        Assert.Equal(ParentPanel.OnArt, Shown("FullscreenSwitch").Switch);
+        Settings.Fullscreen = false; // as the host does where full screen is not granted
+        Assert.Equal(ParentPanel.OffArt, Shown("FullscreenSwitch").Switch);
+    }
+
+    [Fact]
     public void Three_wrong_answers_show_a_padlock_counting_down_30_s_and_even_the_right_answer_waits()
     {
         Corner.EscapeKey();
@@ -176,6 +193,13 @@ public sealed class ParentCornerTests : IDisposable
                     Assert.False(collider.WorldBounds.Intersects(corner), $"scene {scene}: the corner lies on '{node.Name}'");
             }
         }
+    }
+
+    /// <summary>A button's picture and its switch's.</summary>
+    private (string Icon, string Switch) Shown(string button)
+    {
+        var shown = _robot.See(button);
+        return (shown.GetComponent<Platform.Rendering.Sprite>()!.Art, shown.Children[0].GetComponent<Platform.Rendering.Sprite>()!.Art);
     }
 
     private Vector2 End(string slider, float level)
