@@ -57,27 +57,11 @@ public sealed class LoopingSoundTests
             .Select(node => node.Name);
         Assert.Equal(loops.Order(), watches.Select(watch => watch.Sound).Order());
 
-        Play(new Child(play.Robot), scene);
+        new Child(play.Robot).PlayWorkshop(scene);
 
         Assert.All(watches, watch => Assert.True(watch.Heard.Count > 0, $"'{watch.Sound}' was never heard"));
         var apart = watches.Select(watch => watch.Mismatch(Together)).OfType<string>().ToList();
         Assert.True(apart.Count == 0, string.Join(Environment.NewLine, apart));
-    }
-
-    private static void Play(Child child, GameScene scene)
-    {
-        switch (scene)
-        {
-            case GameScene.Wash:
-                child.PlayWash();
-                break;
-            case GameScene.Repair:
-                child.PlayRepair();
-                break;
-            default:
-                child.PlayEngine();
-                break;
-        }
     }
 
     private static bool Spraying(OneScene play, string emitter) => play[emitter].GetComponent<ParticleEmitter>()!.IsEmitting;
