@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Device;
 using Brasswick.Desktop.Hosting;
+using Brasswick.Desktop.Native;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;
@@ -19,8 +20,11 @@ if (command!.Help)
     return 0;
 }
 
+// Before any library is loaded: what the sound and display libraries say goes to the log, not the terminal.
+LibraryChatter.Redirect();
 var log = new DebugLog();
-log.Written += new TerminalLog(Console.Out, command.Verbose).Write;
+var terminal = new TerminalLog(Console.Out, command.Verbose);
+log.Written += terminal.Write;
 var folders = AppFolders.ForThisMachine();
 using var logFile = new LogFile(folders.State, log);
 if (logFile.IsWriting)
@@ -51,6 +55,8 @@ try
     var keeper = new SettingsKeeper(settingsFile, settings, GameSettings.For(engine));
     if (command.Fullscreen is { } fullscreen)
         keeper.FullscreenForThisRun(fullscreen);
+    if (command.Mute)
+        keeper.MuteForThisRun();
     // Each start asks other questions, so a child who watches a grown-up answer learns nothing for next time.
     ParentalGate.For(engine, new Random());
     var noDisplay = NoDisplay.Missing(DesktopEnvironment.Current);
@@ -68,12 +74,12 @@ try
         ContentRoot = contentRoot,
         Scene = startScene,
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
-        Muted = command.Mute,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.
+    terminal.Hold();
     BrasswickWindow? made = null;
     Exception? notMade = null;
     if (noDisplay is null)
@@ -88,10 +94,12 @@ try
         }
     }
     using var window = made;
+    LibraryChatter.DrainInto(log);
     engine.Scenes.LoadNow(startScene, firstScene.GetAwaiter().GetResult());
 
     var (checkedNow, took) = contentCheck.GetAwaiter().GetResult();
     var content = checkedNow ?? ContentCheck.Whole;
+    terminal.Release(show: content.Problems.Count == 0);
     if (checkedNow is null)
         log.Info($"Content unchanged since it was last found whole ({took.TotalMilliseconds:0} ms)");
     else
@@ -103,8 +111,9 @@ try
         log.Warning($"A scene will not load: {scene}");
     if (content.Problems.Count > 0)
     {
+        // The terminal gets the one line below; the log keeps the whole list.
         foreach (var broken in content.Problems)
-            log.Error($"Broken content in {contentRoot}: {broken}");
+            log.Info($"Broken content in {contentRoot}: {broken}");
         var more = content.Problems.Count == 1 ? "" : $" (and {content.Problems.Count - 1} more, listed in the log)";
         Console.Error.WriteLine($"brasswick: the game cannot start: {content.Problems[0]}{more}");
         return 1;

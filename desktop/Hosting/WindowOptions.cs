@@ -11,9 +11,6 @@ internal sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
-    /// <summary>Muted for this run whatever the settings say (<c>--mute</c>).</summary>
-    public bool Muted { get; init; }
-
     /// <summary>Quit after this many drawn frames (smoke tests, measurements); null runs until closed.</summary>
     public int? QuitAfterFrames { get; init; }
 

@@ -109,6 +109,23 @@ public sealed class ParentCornerTests : IDisposable
     }
 
     [Fact]
+    public void The_panel_shows_the_state_the_run_is_in_even_when_it_changes_elsewhere()
+    {
+        Settings.Mute = true; // as --mute starts the run
+        OpenCorner();
+        Assert.Equal((ParentPanel.MuteArt, ParentPanel.OnArt), Shown("MuteSwitch"));
+
+        _robot.Tap("MuteSwitch");
+        Assert.False(Settings.Mute);
+        Assert.Equal((ParentPanel.SoundOnArt, ParentPanel.OffArt), Shown("MuteSwitch"));
+
+        _robot.Tap("FullscreenSwitch");
+        Assert.Equal(ParentPanel.OnArt, Shown("FullscreenSwitch").Switch);
+        Settings.Fullscreen = false; // as the host does where full screen is not granted
+        Assert.Equal(ParentPanel.OffArt, Shown("FullscreenSwitch").Switch);
+    }
+
+    [Fact]
     public void Three_wrong_answers_show_a_padlock_counting_down_30_s_and_even_the_right_answer_waits()
     {
         Corner.EscapeKey();
@@ -204,13 +221,13 @@ public sealed class ParentCornerTests : IDisposable
     {
         SetSwitch(name, on);
         OpenCorner();
-        Assert.Equal(SwitchArt(on), Shown(name));
+        Assert.Equal(SwitchArt(on), Shown(name).Switch);
 
         _robot.Tap(name);
         Assert.Equal(!on, SwitchIsOn(name));
-        Assert.Equal(SwitchArt(!on), Shown(name));
+        Assert.Equal(SwitchArt(!on), Shown(name).Switch);
         _robot.Tap(name);
-        Assert.Equal(SwitchArt(on), Shown(name));
+        Assert.Equal(SwitchArt(on), Shown(name).Switch);
     }
 
     // The knob sits at the level when the panel opens, then stays under the finger, the fill reaching it.
@@ -277,6 +294,13 @@ public sealed class ParentCornerTests : IDisposable
         Assert.True(Corner.Panel.IsOpen);
     }
 
+    /// <summary>A button's picture and its switch's.</summary>
+    private (string Icon, string Switch) Shown(string button)
+    {
+        var shown = _robot.See(button);
+        return (shown.GetComponent<Platform.Rendering.Sprite>()!.Art, shown.Children[0].GetComponent<Platform.Rendering.Sprite>()!.Art);
+    }
+
     private Vector2 End(string slider, float level)
     {
         // The groove reaches 0.15 past both ends of the knob's path.
@@ -298,8 +322,6 @@ public sealed class ParentCornerTests : IDisposable
         .Select(node => node.Name).ToList();
 
     private static string SwitchArt(bool on) => on ? ParentPanel.OnArt : ParentPanel.OffArt;
-
-    private string Shown(string name) => _robot.See(name).Children[0].GetComponent<Platform.Rendering.Sprite>()!.Art;
 
     private bool SwitchIsOn(string name) => name switch
     {
