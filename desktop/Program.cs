@@ -71,6 +71,8 @@ try
         Muted = command.Mute,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
+        TourSeconds = command.Tour,
+        FrameTimesFile = command.FrameTimes,
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.

@@ -11,6 +11,9 @@ public sealed record CommandLine
 {
     public const int LastScene = 5;
 
+    // A minute in each scene is more than any measurement needs.
+    private const int MaxTourSeconds = 60;
+
     public const string Usage =
         """
         Usage: Brasswick [options]
@@ -21,6 +24,8 @@ public sealed record CommandLine
           --frames N         quit after N drawn frames
           --screenshot-at N  save screenshot.png in the data folder after frame N
           --content DIR      take the scenes, art and sounds from DIR instead of beside the program
+          --tour SECONDS     play the round by itself, SECONDS in each scene, then quit (for measurements)
+          --frame-times FILE write when each frame was shown to FILE at the end (for measurements)
           --verbose          show every line of the log here, not only warnings and errors
           --help             show this text and quit
         Keys:
@@ -45,6 +50,12 @@ public sealed record CommandLine
 
     /// <summary>The frame after which a screenshot is saved, or null for none.</summary>
     public int? ScreenshotAt { get; init; }
+
+    /// <summary>Seconds in each scene of a round the game plays by itself (<c>--tour</c>), or null to wait for the player.</summary>
+    public int? Tour { get; init; }
+
+    /// <summary>Where to write each frame's time at the end (absolute), or null.</summary>
+    public string? FrameTimes { get; init; }
 
     /// <summary>The content folder to play from (absolute), or null for the one beside the program.</summary>
     public string? Content { get; init; }
@@ -87,6 +98,14 @@ public sealed record CommandLine
                 case "--screenshot-at":
                     if (TakeNumber(args, ref i, flag, inlineValue, 1, int.MaxValue, out var frame, out error))
                         options = options with { ScreenshotAt = frame };
+                    continue;
+                case "--tour":
+                    if (TakeNumber(args, ref i, flag, inlineValue, 1, MaxTourSeconds, out var seconds, out error))
+                        options = options with { Tour = seconds };
+                    continue;
+                case "--frame-times":
+                    if (TakeFile(args, ref i, flag, inlineValue, out var file, out error))
+                        options = options with { FrameTimes = file };
                     continue;
                 case "--content":
                     if (TakeFolder(args, ref i, flag, inlineValue, out var folder, out error))
@@ -134,6 +153,31 @@ public sealed record CommandLine
             return false;
         }
         folder = Path.GetFullPath(text);
+        error = null;
+        return true;
+    }
+
+    // A file to write, in a folder that exists: made absolute here like a folder.
+    private static bool TakeFile(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
+        [NotNullWhen(true)] out string? file, [NotNullWhen(false)] out string? error)
+    {
+        var text = inlineValue;
+        if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            text = args[++i];
+        file = null;
+        if (string.IsNullOrEmpty(text))
+        {
+            error = $"{flag} needs a file";
+            return false;
+        }
+        var full = Path.GetFullPath(text);
+        if (Directory.Exists(full) || !Directory.Exists(Path.GetDirectoryName(full)))
+        {
+            error = $"{flag} needs a file in a folder that exists, not \"{text}\"";
+            return false;
+        }
+        file = full;
         error = null;
         return true;
     }

@@ -52,6 +52,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly Queue<Keys> _pressedKeys = new();
     private int _framesDrawn;
     private readonly Stopwatch _running = Stopwatch.StartNew();
+    private readonly SceneTour? _tour;
+    private readonly FrameTimes? _frameTimes;
 
     public BrasswickWindow(Engine engine, DesktopServices services, WindowOptions options)
     {
@@ -76,6 +78,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (FrameRest.FineSleep is { } sleep)
             _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
         Content.RootDirectory = "content";
+        if (options.TourSeconds is { } seconds)
+            _tour = new SceneTour((int)Math.Round(seconds / Platform.Timing.Clock.FixedStep));
+        if (options.FrameTimesFile is { } file)
+            _frameTimes = new FrameTimes(file);
     }
 
     protected override void Initialize()
@@ -111,6 +117,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowWindowSize();
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
+        if (_tour?.Follow(_engine.Scenes, Ads) == true)
+            Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
@@ -176,6 +184,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _frameTimes?.Shown(_engine.Scenes.CurrentIndex);
         _rest?.Shown();
     }
 
@@ -183,6 +192,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            _frameTimes?.Write();
             _audio?.Dispose();
             _adDrawer?.Dispose();
             _drawer?.Dispose();
