@@ -34,7 +34,7 @@ MG_FRAMES=600
 # tour LOG CACHE: one run of the game's tour (JIT build) with the art cache CACHE; its frames go to LOG.N.frames.
 tour() {
   local log=$1 cache=$2 n
-  n=$(($(wc -l <"$log" 2>/dev/null || echo 0) + 1))
+  n=$(($(cat "$log" 2>/dev/null | wc -l) + 1))
   one "$log" "$cache" dotnet "$GAME" --windowed --tour "$SECONDS_IN" --frame-times "$log.$n.frames"
 }
 cold_tour() {
@@ -49,8 +49,8 @@ echo
 echo "== frames around each scene change (the tour, $SECONDS_IN s a scene, JIT build), $ROUNDS runs each"
 echo "   target at every change: longest frame <= 33.4 ms, no more than one frame over 25 ms"
 echo
-echo "| change | cache | llvmpipe threads | longest frame ms, median | worst | most frames over 25 ms | collections gen0/1/2 | worst at frame | each run's longest | load before / after |"
-echo "| --- | --- | --- | ---: | ---: | ---: | ---: | ---: | --- | --- |"
+echo "| change | cache | llvmpipe threads | longest frame ms, median | worst | most frames over 25 ms | frames with a picture late | collections gen0/1/2 | worst at frame | each run's longest | load before / after |"
+echo "| --- | --- | --- | ---: | ---: | ---: | ---: | ---: | ---: | --- | --- |"
 steady_rows=()
 for threads in $THREADS; do
   if [ "$threads" = all ]; then unset LP_NUM_THREADS; else export LP_NUM_THREADS=$threads; fi

@@ -164,7 +164,9 @@ internal sealed class SceneDrawer : IDisposable
     {
         var view = (_width, _height, _worldToView);
         var lost = _layer.WasLost();
-        if (view != _layerView || lost)
+        // A picture that came late was left out of what held still without it.
+        var arrived = _art.TakeArrivals();
+        if (view != _layerView || lost || arrived)
         {
             _still.Forget();
             _layerView = view;

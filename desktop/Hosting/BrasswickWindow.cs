@@ -27,6 +27,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private const int MarkEvery = 10;
 
+    // Where the frames are not rested (Windows), pictures made ahead take this much of each frame.
+    private static readonly TimeSpan SpareWithoutRest = TimeSpan.FromMilliseconds(2);
+
     // Two thirds of the display is comfortable beside other windows.
     private const float ShareOfDisplay = 2f / 3f;
 
@@ -39,6 +42,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
+    private ScenesAhead? _ahead;
     private readonly DrawnArea _drawn = new();
     private FontSystem? _fonts;
     private AudioOutput? _audio;
@@ -105,6 +109,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
         _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
+        _ahead = new ScenesAhead(_engine, _art);
         _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
         Settings.Changed += FollowSettings;
@@ -146,10 +151,14 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
         if (!_letterbox.IsEmpty)
             _drawer!.Collect(_letterbox.Width, _letterbox.Height);
-        // The first frame waits only for the pictures it shows, made side by side; the rest of the
-        // scene's are made on worker threads after it, before the intro brings them in.
+        // The first frame waits only for the pictures it shows, made side by side; no later frame waits
+        // for a picture (ArtTextures).
         if (_framesDrawn == 0)
+        {
             _art!.Prepare(_drawer!.Pictures());
+            if (!_letterbox.IsEmpty)
+                _drawer.Collect(_letterbox.Width, _letterbox.Height);
+        }
         // A backdrop that fills the whole back buffer would only paint over the clear and the bars.
         var fillsBuffer = _letterbox is { X: 0, Y: 0 } && _letterbox.Width == device.PresentationParameters.BackBufferWidth && _letterbox.Height == presentedHeight;
         if (!fillsBuffer || !_drawer!.FillsView)
@@ -167,8 +176,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
         var lastFrame = _options.QuitAfterFrames is { } last && _framesDrawn >= last;
-        if (_framesDrawn == 1 && !lastFrame)
-            _art!.PrepareInBackground(ScenePictures());
+        // The rest of the scene's pictures, and those of the scenes it leads to, are made meanwhile.
+        if (!lastFrame)
+            _ahead!.Follow();
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
         if (_options.QuitAfterFrames is not null && _framesDrawn % MarkEvery == 0)
@@ -184,7 +194,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
-        _frameTimes?.Shown(_engine.Scenes.CurrentIndex);
+        _frameTimes?.Shown(_engine.Scenes.CurrentIndex, _art?.LateThisFrame ?? 0);
+        _art?.UploadAhead(_rest?.Spare() ?? SpareWithoutRest);
         _rest?.Shown();
     }
 
@@ -225,9 +236,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
     }
-
-    /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
-    private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
 
     private static (int Width, int Height) ScreenSize()
     {
