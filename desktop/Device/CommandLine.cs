@@ -104,11 +104,11 @@ public sealed record CommandLine
                         options = options with { Tour = seconds };
                     continue;
                 case "--frame-times":
-                    if (TakeFile(args, ref i, flag, inlineValue, out var file, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, isFolder: false, out var file, out error))
                         options = options with { FrameTimes = file };
                     continue;
                 case "--content":
-                    if (TakeFolder(args, ref i, flag, inlineValue, out var folder, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, isFolder: true, out var folder, out error))
                         options = options with { Content = folder };
                     continue;
                 default:
@@ -133,51 +133,30 @@ public sealed record CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    // Only ever a folder to look in: made absolute here, so the working folder cannot shift under it later.
-    private static bool TakeFolder(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
-        [NotNullWhen(true)] out string? folder, [NotNullWhen(false)] out string? error)
+    // Only ever a folder to look in, or a file to write in a folder that exists: made absolute here, so the
+    // working folder cannot shift under it later.
+    private static bool TakePath(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, bool isFolder,
+        [NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? error)
     {
         var text = inlineValue;
         if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
             text = args[++i];
-        folder = null;
+        path = null;
+        var what = isFolder ? "a folder" : "a file";
         if (string.IsNullOrEmpty(text))
         {
-            error = $"{flag} needs a folder";
-            return false;
-        }
-        if (!Directory.Exists(text))
-        {
-            error = $"{flag} needs a folder that exists, not \"{text}\"";
-            return false;
-        }
-        folder = Path.GetFullPath(text);
-        error = null;
-        return true;
-    }
-
-    // A file to write, in a folder that exists: made absolute here like a folder.
-    private static bool TakeFile(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
-        [NotNullWhen(true)] out string? file, [NotNullWhen(false)] out string? error)
-    {
-        var text = inlineValue;
-        if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            text = args[++i];
-        file = null;
-        if (string.IsNullOrEmpty(text))
-        {
-            error = $"{flag} needs a file";
+            error = $"{flag} needs {what}";
             return false;
         }
         var full = Path.GetFullPath(text);
-        if (Directory.Exists(full) || !Directory.Exists(Path.GetDirectoryName(full)))
+        var usable = isFolder ? Directory.Exists(full) : !Directory.Exists(full) && Directory.Exists(Path.GetDirectoryName(full));
+        if (!usable)
         {
-            error = $"{flag} needs a file in a folder that exists, not \"{text}\"";
+            error = $"{flag} needs {(isFolder ? "a folder that exists" : "a file in a folder that exists")}, not \"{text}\"";
             return false;
         }
-        file = full;
+        path = full;
         error = null;
         return true;
     }
