@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Device;
 using Brasswick.Desktop.Hosting;
+using Brasswick.Desktop.Native;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;
@@ -17,6 +18,17 @@ if (command!.Help)
 {
     Console.WriteLine(CommandLine.Usage);
     return 0;
+}
+
+PushedInput? pushedInput = null;
+try
+{
+    pushedInput = command.Input is { } input ? PushedInput.Parse(File.ReadAllText(input)) : null;
+}
+catch (Exception failure) when (failure is FormatException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"brasswick: --input {command.Input}: {failure.Message}");
+    return 2;
 }
 
 var log = new DebugLog();
@@ -71,6 +83,7 @@ try
         Muted = command.Mute,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
+        PushedInput = pushedInput,
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.

@@ -11,14 +11,13 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaVector2 = System.Numerics.Vector2;
 
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// The game in a MonoGame window: 60 fixed steps a second, the view letterboxed at any window shape,
-/// the mouse (and touch, which reaches us as the mouse) mapped back through the same letterbox, the
-/// game paused while the window is out of focus.
+/// the mouse and touch events mapped back through the same letterbox, the game paused while the window
+/// is out of focus.
 /// </summary>
 internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 {
@@ -46,6 +45,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private LetterboxBars? _bars;
     private bool _wasActive = true;
     private readonly PlayerInput _input;
+    private WindowPointer? _pointer;
     private readonly WindowFit _fit = new();
     private (int Width, int Height) _realSize;
     // Keys pressed since the last update, as the window reports them: a tap shorter than a frame counts too.
@@ -83,6 +83,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brasswick";
         WindowIcon.Apply(Window.Handle, _engine.Log);
         Window.KeyDown += (_, pressed) => _pressedKeys.Enqueue(pressed.Key);
+        _pointer = new WindowPointer(_input);
+        if (!_pointer.IsWatching)
+            _engine.Log.Warning("The mouse and touch cannot be read: SDL's events are out of reach");
         Window.AllowUserResizing = true;
         _graphics.ApplyChanges();
         _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
@@ -184,6 +187,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _audio?.Dispose();
+            _pointer?.Dispose();
             _adDrawer?.Dispose();
             _drawer?.Dispose();
             _art?.Dispose();
@@ -252,7 +256,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
         _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
-            _input.Cancel();
+            _pointer?.Cancel();
     }
 
     private void FollowKeys()
@@ -303,22 +307,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private void FollowPointer()
     {
-        if (!IsActive || _letterbox.IsEmpty)
-            return;
-        var (window, down) = ReadMouse();
         // The engine's screen is the 1920 × 1080 view; the letterbox maps window pixels onto it.
         _engine.Screen.Width = _letterbox.ViewWidth;
         _engine.Screen.Height = _letterbox.ViewHeight;
-        var at = _letterbox.WindowToView(window);
-        // A press that starts on the bars beside the view is no press of the game's.
-        _input.Follow(at, down && (_input.IsPressed || _letterbox.Contains(window)));
-    }
-
-    private (XnaVector2 At, bool Down) ReadMouse()
-    {
-        if (Sdl.TryReadMouse(out var x, out var y, out var down))
-            return (new XnaVector2(x, y), down);
-        var mouse = Mouse.GetState(Window);
-        return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        _options.PushedInput?.PushDue(_framesDrawn, Window.Handle, _letterbox, _realSize);
+        _pointer?.Follow(IsActive, _letterbox, _realSize);
     }
 }

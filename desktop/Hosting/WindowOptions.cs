@@ -19,4 +19,7 @@ internal sealed record WindowOptions
 
     /// <summary>Save a screenshot through the game's own path after this drawn frame (the CI smoke test).</summary>
     public int? ScreenshotAtFrame { get; init; }
+
+    /// <summary>Mouse and finger events to push into the window's queue (<c>--input</c>, for tests); null for none.</summary>
+    public PushedInput? PushedInput { get; init; }
 }
