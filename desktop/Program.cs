@@ -3,6 +3,7 @@ using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Device;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
+using Brasswick.Desktop.Native;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;
@@ -20,8 +21,11 @@ if (command!.Help)
     return 0;
 }
 
+// Before any library is loaded: what the sound and display libraries say goes to the log, not the terminal.
+LibraryChatter.Redirect();
 var log = new DebugLog();
-log.Written += new TerminalLog(Console.Out, command.Verbose).Write;
+var terminal = new TerminalLog(Console.Out, command.Verbose);
+log.Written += terminal.Write;
 var folders = AppFolders.ForThisMachine();
 using var logFile = new LogFile(folders.State, log);
 if (logFile.IsWriting)
@@ -77,6 +81,7 @@ try
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.
+    terminal.Hold();
     BrasswickWindow? made = null;
     Exception? notMade = null;
     if (noDisplay is null)
@@ -91,10 +96,12 @@ try
         }
     }
     using var window = made;
+    LibraryChatter.DrainInto(log);
     engine.Scenes.LoadNow(startScene, firstScene.GetAwaiter().GetResult());
 
     var (checkedNow, took) = contentCheck.GetAwaiter().GetResult();
     var content = checkedNow ?? ContentCheck.Whole;
+    terminal.Release(show: content.Problems.Count == 0);
     if (checkedNow is null)
         log.Info($"Content unchanged since it was last found whole ({took.TotalMilliseconds:0} ms)");
     else
@@ -110,8 +117,9 @@ try
     if (problems.Count > 0)
     {
         checkedContent.Forget();
+        // The terminal gets the one line below; the log keeps the whole list.
         foreach (var broken in problems)
-            log.Error($"Broken content in {contentRoot}: {broken}");
+            log.Info($"Broken content in {contentRoot}: {broken}");
         var more = problems.Count == 1 ? "" : $" (and {problems.Count - 1} more, listed in the log)";
         Console.Error.WriteLine($"brasswick: the game cannot start: {problems[0]}{more}");
         return 1;

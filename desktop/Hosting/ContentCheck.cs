@@ -39,7 +39,7 @@ internal static class ContentCheck
         var scenes = new (ContentNames? Names, string? Broken)[catalogue.Count];
         foreach (var index in Enumerable.Range(0, catalogue.Count).OrderBy(index => index == startScene))
         {
-            scenes[index] = NamesIn(catalogue.PathOf(index), componentTypes);
+            scenes[index] = NamesIn(catalogue, index, componentTypes);
             foreach (var named in scenes[index].Names?.All ?? [])
                 looks.Start(named.Kind, named.Name);
         }
@@ -54,7 +54,7 @@ internal static class ContentCheck
         for (var index = 0; index < scenes.Length; index++)
         {
             foreach (var named in scenes[index].Names?.All ?? [])
-                looks.Tell(looks.FileOf(named.Kind, named.Name), Relative(root, catalogue.PathOf(index)));
+                looks.Tell(looks.FileOf(named.Kind, named.Name), catalogue.NameOf(index));
         }
         foreach (var art in AdOverlayDrawer.Pictures)
             looks.Tell(looks.FileOf(ContentKind.Picture, art), "the full-screen ad");
@@ -65,13 +65,14 @@ internal static class ContentCheck
     }
 
     /// <summary>What the scene file's components name; nothing for a file not written yet, and the loader's error for a broken one.</summary>
-    private static (ContentNames? Names, string? Broken) NamesIn(string file, ComponentTypes componentTypes)
+    private static (ContentNames? Names, string? Broken) NamesIn(SceneCatalogue catalogue, int index, ComponentTypes componentTypes)
     {
+        var file = catalogue.PathOf(index);
         if (!File.Exists(file) && !Directory.Exists(file))
             return (null, null);
         try
         {
-            return (ContentNames.Of(SceneFile.Read(file, componentTypes).Components), null);
+            return (ContentNames.Of(SceneFile.Read(file, componentTypes, catalogue.NameOf(index)).Components), null);
         }
         catch (SceneFileException broken)
         {

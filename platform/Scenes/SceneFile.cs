@@ -64,11 +64,12 @@ public static class SceneFile
     /// </summary>
     public const int MaxObjects = 20_000;
 
-    /// <summary>Reads and builds the scene file at <paramref name="path"/>.</summary>
-    public static SceneContent Read(string path, ComponentTypes componentTypes)
+    /// <summary>Reads and builds the scene file at <paramref name="path"/>; a fault names it <paramref name="name"/> (the path unless given).</summary>
+    public static SceneContent Read(string path, ComponentTypes componentTypes, string? name = null)
     {
-        using var document = SceneText.Read(path);
-        return new SceneBuilder(path, componentTypes).Build(document.RootElement);
+        name ??= path;
+        using var document = SceneText.Read(path, name);
+        return new SceneBuilder(name, componentTypes).Build(document.RootElement);
     }
 
     /// <summary>Builds a scene from the text of a scene file; <paramref name="file"/> names it in errors.</summary>

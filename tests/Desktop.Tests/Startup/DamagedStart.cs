@@ -70,6 +70,7 @@ public sealed class DamagedStart : IDisposable
         Assert.True(run.ExitCode == 1, run.ToString());
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("brasswick: the game cannot start: ", line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
         if (line.Length >= 600)
             Assert.Fail($"{line.Length} characters: {line[..300]}");
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);

@@ -84,12 +84,12 @@ public sealed class GameProcess : IDisposable
         foreach (var (variable, folder) in Folders)
             start.Environment[variable] = folder;
         start.Environment["ALSOFT_DRIVERS"] = SoundDriver;
-        foreach (var (variable, value) in Variables)
-            start.Environment[variable] = value;
         foreach (var variable in DisplayVariables)
             start.Environment.Remove(variable);
         if (display is not null)
             start.Environment["DISPLAY"] = display;
+        foreach (var (variable, value) in Variables)
+            start.Environment[variable] = value;
 
         var clock = Stopwatch.StartNew();
         using var run = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
