@@ -11,7 +11,7 @@ namespace Brasswick.Desktop.Drawing;
 /// density: sharp, and a backdrop as large as the view lands on its pixels one for one, with nothing
 /// to shrink or filter each frame. A picture that cannot be made is reported once and then left out.
 /// </summary>
-internal sealed class ArtTextures : IDisposable
+internal sealed class ArtTextures : IArtShapes, IDisposable
 {
     // A window opened minimised has no size yet; its pictures are still made, small.
     private const float MinimumDensity = 25;
@@ -62,6 +62,8 @@ internal sealed class ArtTextures : IDisposable
         return made;
     }
 
+    public ArtShape? ShapeOf(string picture) => Get(picture)?.Shape;
+
     public void Dispose()
     {
         foreach (var art in _textures.Values)
@@ -84,21 +86,6 @@ internal sealed class ArtTextures : IDisposable
         }
     }
 
-    private DrawableArt Upload(RasterArt raster)
-    {
-        var texture = BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels);
-        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), IsOpaque(raster));
-    }
-
-    private static bool IsOpaque(RasterArt raster)
-    {
-        if (raster.Width != raster.FullWidth || raster.Height != raster.FullHeight)
-            return false;
-        for (var i = 3; i < raster.Pixels.Length; i += 4)
-        {
-            if (raster.Pixels[i] != 255)
-                return false;
-        }
-        return true;
-    }
+    private DrawableArt Upload(RasterArt raster) =>
+        new(BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
+using Brasswick.Desktop.Native;
 using Brasswick.Desktop.Sound;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
@@ -35,6 +36,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private SpriteBatch? _batch;
     private SceneDrawer? _drawer;
+    private FramePlanner? _planner;
     private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
@@ -98,10 +100,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
-        _fonts = GameFont.Load(_options.ContentRoot);
-        _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
+        _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
+        _planner = new FramePlanner(_engine, _art);
+        _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
+        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, Measuring ? _drawn : null);
         _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
         Settings.Changed += FollowSettings;
@@ -123,6 +126,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _audio = new AudioOutput(_engine.Sounds, _engine.Log);
             FollowSettings();
         }
+        LibraryChatter.DrainInto(_engine.Log);
         if (_audio is not null)
         {
             // Over the paused game the grown-up hears the music they are setting.
@@ -139,25 +143,33 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
-        if (!_letterbox.IsEmpty)
-            _drawer!.Collect(_letterbox.Width, _letterbox.Height);
         // The first frame waits only for the pictures it shows, made side by side; the rest of the
         // scene's are made on worker threads after it, before the intro brings them in.
-        if (_framesDrawn == 0)
-            _art!.Prepare(_drawer!.Pictures());
+        if (_options.ScreenshotAtFrame == _framesDrawn + 1)
+            _engine.Device.CaptureScreenshot("screenshot.png");
+        // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
+        var saved = _services.Device.HasPendingScreenshot;
+        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost(), sceneOnly: saved);
+        if (plan is not null)
+        {
+            _drawer!.DrawLayer(plan);
+            if (Measuring)
+                _drawn.Add(plan);
+        }
         // A backdrop that fills the whole back buffer would only paint over the clear and the bars.
         var fillsBuffer = _letterbox is { X: 0, Y: 0 } && _letterbox.Width == device.PresentationParameters.BackBufferWidth && _letterbox.Height == presentedHeight;
-        if (!fillsBuffer || !_drawer!.FillsView)
+        if (!fillsBuffer || plan is not { FillsView: true })
         {
             device.Viewport = new Viewport(0, WindowFit.ViewportTop(0, _realSize.Height, presentedHeight), _realSize.Width, _realSize.Height);
             device.Clear(Color.Black);
             _bars!.Draw(_letterbox, _realSize.Width, _realSize.Height);
         }
-        if (!_letterbox.IsEmpty)
+        if (plan is not null)
         {
             var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, presentedHeight);
             device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
-            _drawer!.Draw(_adDrawer!);
+            _drawer!.Draw(plan, saved ? null : _adDrawer);
+            _services.SaveRequestedScreenshot(device, new Rectangle(_letterbox.X, top, _letterbox.Width, _letterbox.Height));
         }
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
@@ -166,11 +178,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _art!.PrepareInBackground(ScenePictures());
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
-        if (_options.QuitAfterFrames is not null && _framesDrawn % MarkEvery == 0)
+        if (Measuring && _framesDrawn % MarkEvery == 0)
             _engine.Log.Info($"Frame {_framesDrawn}: {(long)Environment.CpuUsage.TotalTime.TotalMicroseconds} µs of CPU, {(long)_running.Elapsed.TotalMicroseconds} µs running, {_drawn.Pixels} pixels of pictures in view");
-        if (_options.ScreenshotAtFrame == _framesDrawn)
-            _engine.Device.CaptureScreenshot("screenshot.png");
-        _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
         if (lastFrame)
             Exit();
@@ -197,6 +206,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         base.Dispose(disposing);
     }
 
+    /// <summary>A run that quits after so many frames is measured: only it counts the pixels drawn.</summary>
+    private bool Measuring => _options.QuitAfterFrames is not null;
+
     private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
 
     private ParentCorner Corner => ParentCorner.For(_engine);
@@ -209,7 +221,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var settings = Settings;
         if (_audio is not null)
         {
-            _audio.Muted = _options.Muted || settings.Mute;
+            _audio.Muted = settings.Mute;
             _audio.MusicVolume = settings.MusicVolume;
             _audio.EffectsVolume = settings.EffectsVolume;
         }
@@ -287,7 +299,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             case WindowFitAction.LeaveFullscreen:
                 _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
-                _services.Settings.FullscreenForThisRun(false);
+                _services.Settings.FullscreenNotGranted();
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();
