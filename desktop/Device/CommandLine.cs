@@ -24,6 +24,7 @@ public sealed record CommandLine
           --frames N         quit after N drawn frames
           --screenshot-at N  save screenshot.png in the data folder after frame N
           --content DIR      take the scenes, art and sounds from DIR instead of beside the program
+          --input FILE       push the mouse and finger events listed in FILE into the window (tests)
           --tour SECONDS     play the round by itself, SECONDS in each scene, then quit (for measurements)
           --frame-times FILE write when each frame was shown to FILE at the end (for measurements)
           --verbose          show every line of the log here, not only warnings and errors
@@ -59,6 +60,9 @@ public sealed record CommandLine
 
     /// <summary>The content folder to play from (absolute), or null for the one beside the program.</summary>
     public string? Content { get; init; }
+
+    /// <summary>A file of mouse and finger events for the window to push into its own queue (absolute), or null.</summary>
+    public string? Input { get; init; }
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -104,12 +108,16 @@ public sealed record CommandLine
                         options = options with { Tour = seconds };
                     continue;
                 case "--frame-times":
-                    if (TakePath(args, ref i, flag, inlineValue, isFolder: false, out var file, out error))
-                        options = options with { FrameTimes = file };
+                    if (TakePath(args, ref i, flag, inlineValue, PathKind.NewFile, out var written, out error))
+                        options = options with { FrameTimes = written };
                     continue;
                 case "--content":
-                    if (TakePath(args, ref i, flag, inlineValue, isFolder: true, out var folder, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, PathKind.Folder, out var folder, out error))
                         options = options with { Content = folder };
+                    continue;
+                case "--input":
+                    if (TakePath(args, ref i, flag, inlineValue, PathKind.File, out var file, out error))
+                        options = options with { Input = file };
                     continue;
                 default:
                     error = $"unknown option: {args[i]}";
@@ -133,30 +141,37 @@ public sealed record CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    // Only ever a folder to look in, or a file to write in a folder that exists: made absolute here, so the
-    // working folder cannot shift under it later.
+    private enum PathKind
+    {
+        Folder,
+        File,
+        // A file to write, in a folder that exists.
+        NewFile,
+    }
+
+    // Only ever a folder to look in, a file to read or one to write: made absolute here, so the working
+    // folder cannot shift under it later.
     private static bool TakePath(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, bool isFolder,
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, PathKind kind,
         [NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? error)
     {
         var text = inlineValue;
         if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
             text = args[++i];
         path = null;
-        var what = isFolder ? "a folder" : "a file";
-        if (string.IsNullOrEmpty(text))
+        var (usable, wanted) = kind switch
         {
-            error = $"{flag} needs {what}";
-            return false;
-        }
-        var full = Path.GetFullPath(text);
-        var usable = isFolder ? Directory.Exists(full) : !Directory.Exists(full) && Directory.Exists(Path.GetDirectoryName(full));
+            PathKind.Folder => (Directory.Exists(text), "a folder that exists"),
+            PathKind.File => (File.Exists(text), "a file that exists"),
+            _ => (!string.IsNullOrEmpty(text) && !text.Contains('\0', StringComparison.Ordinal) && !Directory.Exists(text)
+                && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(text))), "a file in a folder that exists"),
+        };
         if (!usable)
         {
-            error = $"{flag} needs {(isFolder ? "a folder that exists" : "a file in a folder that exists")}, not \"{text}\"";
+            error = $"{flag} needs {wanted}, not \"{text}\"";
             return false;
         }
-        path = full;
+        path = Path.GetFullPath(text!);
         error = null;
         return true;
     }

@@ -7,12 +7,13 @@ namespace Brasswick.Desktop.Device;
 /// <summary>
 /// settings.json in the config folder: small, indented, fit for a grown-up to edit by hand.
 /// Reading never writes: a missing file means the defaults, and a broken file or a bad value means that
-/// value's default and one warning line naming the file and the key, while the file stays as it is until
-/// the player changes a setting and <see cref="Save"/> writes the whole file anew, atomically.
-/// Keys this version does not know are warned about once (a typo is the likely cause) but kept and written
-/// back, so a newer version's settings survive a run of an older one; the keys keep the order the file
-/// gave them, and keys it lacked come after. A folder that cannot be written costs one error line a run,
-/// however often the grown-up changes a setting.
+/// value's default and one warning line naming the file and the key, while the file stays as it is.
+/// <see cref="Save"/> writes the file anew, atomically, as it was read with only the changed keys put in:
+/// a bad value the grown-up did not touch stays as the file had it, a key the file lacked is added only
+/// when it changes, and keys this version does not know (warned about once: a typo is the likely cause)
+/// are kept, so a newer version's settings survive a run of an older one. The keys keep the order the
+/// file gave them. A folder that cannot be written costs one error line a run, however often the
+/// grown-up changes a setting.
 /// </summary>
 public sealed class SettingsFile(string configFolder, DebugLog log)
 {
@@ -26,22 +27,15 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
 
     private static readonly JsonWriterOptions WriteOptions = new() { Indented = true };
 
-    private static readonly string[] KnownKeys =
-    [
-        nameof(Settings.MusicVolume), nameof(Settings.EffectsVolume), nameof(Settings.Mute),
-        nameof(Settings.Fullscreen), nameof(Settings.ParentalGate), nameof(Settings.StoreHost),
-    ];
-
-    private readonly Dictionary<string, JsonElement> _unknown = new(StringComparer.Ordinal);
-    private readonly List<string> _order = [];
+    // The file as it was read, each key's value as written there, with each change since put in.
+    private readonly OrderedDictionary<string, JsonElement> _kept = new(StringComparer.Ordinal);
     private bool _failing;
 
     public string Path { get; } = System.IO.Path.Combine(configFolder, FileName);
 
     public Settings Load()
     {
-        _unknown.Clear();
-        _order.Clear();
+        _kept.Clear();
         string text;
         try
         {
@@ -76,10 +70,17 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
         }
     }
 
-    /// <summary>Writes the whole file atomically; on failure logs an error line and returns false, and the game goes on.</summary>
-    public bool Save(Settings settings)
+    /// <summary>
+    /// Writes the file atomically with the values of <paramref name="keys"/> taken from <paramref name="settings"/>
+    /// and every other key as it was; on failure logs an error line and returns false, and the game goes on
+    /// (the change is still in the next write).
+    /// </summary>
+    public bool Save(Settings settings, params IEnumerable<string> keys)
     {
-        if (AtomicFile.TryWrite(Path, stream => Write(stream, settings), out var error))
+        ArgumentNullException.ThrowIfNull(settings);
+        foreach (var key in keys)
+            _kept[key] = ValueOf(settings, key);
+        if (AtomicFile.TryWrite(Path, Write, out var error))
         {
             _failing = false;
             return true;
@@ -95,9 +96,8 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
         var settings = Settings.Defaults;
         foreach (var property in root.EnumerateObject())
         {
-            if (!_order.Contains(property.Name))
-                _order.Add(property.Name);
             var value = property.Value;
+            _kept[property.Name] = value.Clone();
             switch (property.Name)
             {
                 case nameof(Settings.MusicVolume):
@@ -120,7 +120,6 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
                     break;
                 default:
                     log.Warning($"{Path}: unknown key {property.Name} (kept as it is)");
-                    _unknown[property.Name] = value.Clone();
                     break;
             }
         }
@@ -161,49 +160,28 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
         _ => $"{value}",
     };
 
-    private void Write(Stream stream, Settings settings)
+    private void Write(Stream stream)
     {
         using var writer = new Utf8JsonWriter(stream, WriteOptions);
         writer.WriteStartObject();
-        foreach (var key in _order.Concat(KnownKeys.Except(_order)))
+        foreach (var (key, value) in _kept)
         {
-            if (_unknown.TryGetValue(key, out var value))
-            {
-                writer.WritePropertyName(key);
-                value.WriteTo(writer);
-            }
-            else
-            {
-                WriteKnown(writer, key, settings);
-            }
+            writer.WritePropertyName(key);
+            value.WriteTo(writer);
         }
         writer.WriteEndObject();
         writer.Flush();
         stream.WriteByte((byte)'\n');
     }
 
-    private static void WriteKnown(Utf8JsonWriter writer, string key, Settings settings)
+    private static JsonElement ValueOf(Settings settings, string key) => key switch
     {
-        switch (key)
-        {
-            case nameof(Settings.MusicVolume):
-                writer.WriteNumber(key, Math.Round(settings.MusicVolume, 3));
-                break;
-            case nameof(Settings.EffectsVolume):
-                writer.WriteNumber(key, Math.Round(settings.EffectsVolume, 3));
-                break;
-            case nameof(Settings.Mute):
-                writer.WriteBoolean(key, settings.Mute);
-                break;
-            case nameof(Settings.Fullscreen):
-                writer.WriteBoolean(key, settings.Fullscreen);
-                break;
-            case nameof(Settings.ParentalGate):
-                writer.WriteBoolean(key, settings.ParentalGate);
-                break;
-            case nameof(Settings.StoreHost):
-                writer.WriteString(key, settings.StoreHost);
-                break;
-        }
-    }
+        nameof(Settings.MusicVolume) => JsonSerializer.SerializeToElement(Math.Round(settings.MusicVolume, 3)),
+        nameof(Settings.EffectsVolume) => JsonSerializer.SerializeToElement(Math.Round(settings.EffectsVolume, 3)),
+        nameof(Settings.Mute) => JsonSerializer.SerializeToElement(settings.Mute),
+        nameof(Settings.Fullscreen) => JsonSerializer.SerializeToElement(settings.Fullscreen),
+        nameof(Settings.ParentalGate) => JsonSerializer.SerializeToElement(settings.ParentalGate),
+        nameof(Settings.StoreHost) => JsonSerializer.SerializeToElement(settings.StoreHost),
+        _ => throw new ArgumentException($"{key} is no setting", nameof(key)),
+    };
 }

@@ -5,12 +5,32 @@ namespace Brasswick.Desktop.Device;
 /// <summary>
 /// What of the debug log reaches the terminal: warnings and errors, or every line when asked for with
 /// --verbose. The story and the wash bay write lines every frame; the log file keeps all of them.
+/// While the start waits to hear whether the content is whole, lines are held: a start that stops over
+/// broken content says its one line, not what that content made go wrong meanwhile.
 /// </summary>
 public sealed class TerminalLog(TextWriter terminal, bool verbose)
 {
+    private List<LogLine>? _held;
+
     public void Write(LogLine line)
     {
-        if (verbose || line.Level != LogLevel.Info)
+        if (!verbose && line.Level == LogLevel.Info)
+            return;
+        if (_held is not null)
+            _held.Add(line);
+        else
             terminal.WriteLine(line);
+    }
+
+    /// <summary>Lines wait from now until <see cref="Release"/>.</summary>
+    public void Hold() => _held ??= [];
+
+    /// <summary>The lines held are shown, or dropped when <paramref name="show"/> is false (the log file has them); later lines are shown as they come.</summary>
+    public void Release(bool show)
+    {
+        var held = _held ?? [];
+        _held = null;
+        if (show)
+            held.ForEach(Write);
     }
 }

@@ -16,7 +16,7 @@ namespace Brasswick.Desktop.Drawing;
 /// ahead for later scenes go to the card in a frame's spare time. A picture that cannot be made is
 /// reported once and then left out.
 /// </summary>
-internal sealed class ArtTextures : IDisposable
+internal sealed class ArtTextures : IArtShapes, IDisposable
 {
     // A window opened minimised has no size yet; its pictures are still made, small.
     private const float MinimumDensity = 25;
@@ -121,6 +121,8 @@ internal sealed class ArtTextures : IDisposable
         return arrived;
     }
 
+    public ArtShape? ShapeOf(string picture) => Get(picture)?.Shape;
+
     public void Dispose()
     {
         foreach (var art in _textures.Values)
@@ -185,21 +187,6 @@ internal sealed class ArtTextures : IDisposable
         }
     }
 
-    private DrawableArt Upload(RasterArt raster)
-    {
-        var texture = BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels);
-        return new DrawableArt(texture, new Point(raster.FullWidth, raster.FullHeight), new Point(raster.OffsetX, raster.OffsetY), IsOpaque(raster));
-    }
-
-    private static bool IsOpaque(RasterArt raster)
-    {
-        if (raster.Width != raster.FullWidth || raster.Height != raster.FullHeight)
-            return false;
-        for (var i = 3; i < raster.Pixels.Length; i += 4)
-        {
-            if (raster.Pixels[i] != 255)
-                return false;
-        }
-        return true;
-    }
+    private DrawableArt Upload(RasterArt raster) =>
+        new(BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
 }

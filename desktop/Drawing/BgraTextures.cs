@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Brasswick.Desktop.Hosting;
+using Brasswick.Desktop.Native;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Brasswick.Desktop.Drawing;
@@ -14,7 +14,8 @@ namespace Brasswick.Desktop.Drawing;
 /// texture its storage is made again through GL, blue-first, and the red-first pixels are handed to GL,
 /// which swaps them as it stores them (MonoGame's own SetData would make the storage red-first again).
 /// Where GL or MonoGame's name for the texture cannot be reached, or GL refuses, textures stay
-/// red-first: the same to look at.
+/// red-first: the same to look at. <see cref="OrderVariable"/> set to "rgba" keeps them red-first
+/// anywhere, so that path can be tried on any machine.
 /// </summary>
 internal static class BgraTextures
 {
@@ -24,8 +25,11 @@ internal static class BgraTextures
     private const int Bgra = 0x80E1;
     private const int UnsignedByte = 0x1401;
 
+    /// <summary>The environment variable that, set to "rgba", keeps every texture red-first.</summary>
+    public const string OrderVariable = "BRASSWICK_TEXTURES";
+
     private static Gl? _gl;
-    private static bool _unreachable;
+    private static bool _unreachable = Environment.GetEnvironmentVariable(OrderVariable) == "rgba";
 
     /// <summary>Whether the last texture made went blue-first; false before any was made.</summary>
     public static bool InUse { get; private set; }
@@ -58,10 +62,13 @@ internal static class BgraTextures
         return InUse;
     }
 
+    /// <summary>Whether this MonoGame still keeps a texture's GL name where the blue-first storage looks for it.</summary>
+    internal static bool ReachesTextureNames => Gl.TextureName?.FieldType == typeof(int);
+
     /// <summary>The few GL calls this needs, from the GL library MonoGame drives, and MonoGame's name for a texture.</summary>
     private sealed class Gl
     {
-        private static readonly FieldInfo? TextureName = typeof(Texture).GetField("glTexture", BindingFlags.Instance | BindingFlags.NonPublic);
+        internal static readonly FieldInfo? TextureName = typeof(Texture).GetField("glTexture", BindingFlags.Instance | BindingFlags.NonPublic);
 
         private readonly GetIntegerv _getIntegerv;
         private readonly BindTexture _bindTexture;
@@ -74,7 +81,7 @@ internal static class BgraTextures
 
         public static Gl? Find()
         {
-            if (TextureName?.FieldType != typeof(int))
+            if (!ReachesTextureNames)
                 return null;
             var getIntegerv = Sdl.GlFunction<GetIntegerv>("glGetIntegerv");
             var bindTexture = Sdl.GlFunction<BindTexture>("glBindTexture");

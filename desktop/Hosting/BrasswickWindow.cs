@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
+using Brasswick.Desktop.Native;
 using Brasswick.Desktop.Sound;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
@@ -11,14 +12,13 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaVector2 = System.Numerics.Vector2;
 
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// The game in a MonoGame window: 60 fixed steps a second, the view letterboxed at any window shape,
-/// the mouse (and touch, which reaches us as the mouse) mapped back through the same letterbox, the
-/// game paused while the window is out of focus.
+/// the mouse and touch events mapped back through the same letterbox, the game paused while the window
+/// is out of focus.
 /// </summary>
 internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 {
@@ -39,6 +39,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly WindowOptions _options;
     private SpriteBatch? _batch;
     private SceneDrawer? _drawer;
+    private FramePlanner? _planner;
     private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
@@ -50,6 +51,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private LetterboxBars? _bars;
     private bool _wasActive = true;
     private readonly PlayerInput _input;
+    private WindowPointer? _pointer;
     private readonly WindowFit _fit = new();
     private (int Width, int Height) _realSize;
     // Keys pressed since the last update, as the window reports them: a tap shorter than a frame counts too.
@@ -93,6 +95,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brasswick";
         WindowIcon.Apply(Window.Handle, _engine.Log);
         Window.KeyDown += (_, pressed) => _pressedKeys.Enqueue(pressed.Key);
+        _pointer = new WindowPointer(_input);
+        if (!_pointer.IsWatching)
+            _engine.Log.Warning("The mouse and touch cannot be read: SDL's events are out of reach");
         Window.AllowUserResizing = true;
         _graphics.ApplyChanges();
         _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
@@ -105,10 +110,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
-        _fonts = GameFont.Load(_options.ContentRoot);
-        _drawer = new SceneDrawer(_engine, _batch, _art, _fonts, _drawn);
+        _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
+        _planner = new FramePlanner(_engine, _art);
+        _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, _drawn);
+        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, Measuring ? _drawn : null);
         _ahead = new ScenesAhead(_engine, _art);
         _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
@@ -133,6 +139,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _audio = new AudioOutput(_engine.Sounds, _engine.Log);
             FollowSettings();
         }
+        LibraryChatter.DrainInto(_engine.Log);
         if (_audio is not null)
         {
             // Over the paused game the grown-up hears the music they are setting.
@@ -149,29 +156,33 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
-        if (!_letterbox.IsEmpty)
-            _drawer!.Collect(_letterbox.Width, _letterbox.Height);
         // The first frame waits only for the pictures it shows, made side by side; no later frame waits
-        // for a picture (ArtTextures).
-        if (_framesDrawn == 0)
+        // for a picture (ArtTextures): one that came late makes the still layer's pictures hold still again.
+        if (_options.ScreenshotAtFrame == _framesDrawn + 1)
+            _engine.Device.CaptureScreenshot("screenshot.png");
+        // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
+        var saved = _services.Device.HasPendingScreenshot;
+        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost() | _art!.TakeArrivals(), sceneOnly: saved);
+        if (plan is not null)
         {
-            _art!.Prepare(_drawer!.Pictures());
-            if (!_letterbox.IsEmpty)
-                _drawer.Collect(_letterbox.Width, _letterbox.Height);
+            _drawer!.DrawLayer(plan);
+            if (Measuring)
+                _drawn.Add(plan);
         }
         // A backdrop that fills the whole back buffer would only paint over the clear and the bars.
         var fillsBuffer = _letterbox is { X: 0, Y: 0 } && _letterbox.Width == device.PresentationParameters.BackBufferWidth && _letterbox.Height == presentedHeight;
-        if (!fillsBuffer || !_drawer!.FillsView)
+        if (!fillsBuffer || plan is not { FillsView: true })
         {
             device.Viewport = new Viewport(0, WindowFit.ViewportTop(0, _realSize.Height, presentedHeight), _realSize.Width, _realSize.Height);
             device.Clear(Color.Black);
             _bars!.Draw(_letterbox, _realSize.Width, _realSize.Height);
         }
-        if (!_letterbox.IsEmpty)
+        if (plan is not null)
         {
             var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, presentedHeight);
             device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
-            _drawer!.Draw(_adDrawer!);
+            _drawer!.Draw(plan, saved ? null : _adDrawer);
+            _services.SaveRequestedScreenshot(device, new Rectangle(_letterbox.X, top, _letterbox.Width, _letterbox.Height));
         }
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
@@ -181,11 +192,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _ahead!.Follow();
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
-        if (_options.QuitAfterFrames is not null && _framesDrawn % MarkEvery == 0)
+        if (Measuring && _framesDrawn % MarkEvery == 0)
             _engine.Log.Info($"Frame {_framesDrawn}: {(long)Environment.CpuUsage.TotalTime.TotalMicroseconds} µs of CPU, {(long)_running.Elapsed.TotalMicroseconds} µs running, {_drawn.Pixels} pixels of pictures in view");
-        if (_options.ScreenshotAtFrame == _framesDrawn)
-            _engine.Device.CaptureScreenshot("screenshot.png");
-        _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
         if (lastFrame)
             Exit();
@@ -205,6 +213,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         {
             _frameTimes?.Write();
             _audio?.Dispose();
+            _pointer?.Dispose();
             _adDrawer?.Dispose();
             _drawer?.Dispose();
             _art?.Dispose();
@@ -213,6 +222,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         }
         base.Dispose(disposing);
     }
+
+    /// <summary>A run that quits after so many frames is measured: only it counts the pixels drawn.</summary>
+    private bool Measuring => _options.QuitAfterFrames is not null;
 
     private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
 
@@ -226,7 +238,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var settings = Settings;
         if (_audio is not null)
         {
-            _audio.Muted = _options.Muted || settings.Mute;
+            _audio.Muted = settings.Mute;
             _audio.MusicVolume = settings.MusicVolume;
             _audio.EffectsVolume = settings.EffectsVolume;
         }
@@ -270,7 +282,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
         _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
-            _input.Cancel();
+            _pointer?.Cancel();
     }
 
     private void FollowKeys()
@@ -301,7 +313,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             case WindowFitAction.LeaveFullscreen:
                 _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
-                _services.Settings.FullscreenForThisRun(false);
+                _services.Settings.FullscreenNotGranted();
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();
@@ -321,22 +333,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private void FollowPointer()
     {
-        if (!IsActive || _letterbox.IsEmpty)
-            return;
-        var (window, down) = ReadMouse();
         // The engine's screen is the 1920 × 1080 view; the letterbox maps window pixels onto it.
         _engine.Screen.Width = _letterbox.ViewWidth;
         _engine.Screen.Height = _letterbox.ViewHeight;
-        var at = _letterbox.WindowToView(window);
-        // A press that starts on the bars beside the view is no press of the game's.
-        _input.Follow(at, down && (_input.IsPressed || _letterbox.Contains(window)));
-    }
-
-    private (XnaVector2 At, bool Down) ReadMouse()
-    {
-        if (Sdl.TryReadMouse(out var x, out var y, out var down))
-            return (new XnaVector2(x, y), down);
-        var mouse = Mouse.GetState(Window);
-        return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        _options.PushedInput?.PushDue(_framesDrawn, Window.Handle, _letterbox, _realSize);
+        _pointer?.Follow(IsActive, _letterbox, _realSize);
     }
 }

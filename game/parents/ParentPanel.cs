@@ -23,6 +23,7 @@ public sealed class ParentPanel
     public const string MusicArt = "common/icon_music";
     public const string EffectsArt = "common/icon_effects";
     public const string MuteArt = "common/icon_mute";
+    public const string SoundOnArt = "common/icon_sound";
     public const string FullscreenArt = "common/icon_fullscreen";
     public const string GateArt = "common/icon_gate";
     public const string MenuArt = "common/icon_menu";
@@ -55,10 +56,19 @@ public sealed class ParentPanel
     private SceneObject? _quit;
     private SceneObject? _close;
 
-    internal ParentPanel(Engine engine) => _engine = engine;
+    internal ParentPanel(Engine engine)
+    {
+        _engine = engine;
+        // A change made elsewhere while the panel is open (full screen not granted) shows at once.
+        Settings.Changed += () =>
+        {
+            if (IsOpen)
+                Show();
+        };
+    }
 
     public static IReadOnlyList<string> Pictures { get; } =
-        [DimArt, CardArt, TrackArt, FillArt, KnobArt, MusicArt, EffectsArt, MuteArt, FullscreenArt, GateArt, MenuArt, QuitArt, OnArt, OffArt, CloseArt];
+        [DimArt, CardArt, TrackArt, FillArt, KnobArt, MusicArt, EffectsArt, MuteArt, SoundOnArt, FullscreenArt, GateArt, MenuArt, QuitArt, OnArt, OffArt, CloseArt];
 
     public bool IsOpen => _root is { IsDestroyed: false };
 
@@ -119,7 +129,6 @@ public sealed class ParentPanel
             Settings.MusicVolume = level;
         else
             Settings.EffectsVolume = level;
-        Show();
     }
 
     internal void Release() => EndDrag();
@@ -139,7 +148,6 @@ public sealed class ParentPanel
     {
         change();
         Settings.Settle();
-        Show();
     }
 
     private void BackToMenu()
@@ -153,6 +161,7 @@ public sealed class ParentPanel
         var settings = Settings;
         _music!.Show(settings.MusicVolume);
         _effects!.Show(settings.EffectsVolume);
+        _mute!.GetComponent<Sprite>()!.Art = settings.Mute ? MuteArt : SoundOnArt;
         ShowSwitch(_mute, settings.Mute);
         ShowSwitch(_fullscreen, settings.Fullscreen);
         ShowSwitch(_gate, settings.ParentalGate);

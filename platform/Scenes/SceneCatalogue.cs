@@ -23,4 +23,7 @@ public sealed class SceneCatalogue
             throw new ArgumentOutOfRangeException(nameof(index), index, $"There are scenes 0 to {_files.Length - 1}.");
         return Path.Combine(Folder, _files[index]);
     }
+
+    /// <summary>The file as a fault names it: under its folder's own name (<c>scenes/menu.jsonc</c>), as the content folder holds it.</summary>
+    public string NameOf(int index) => $"{Path.GetFileName(Path.TrimEndingDirectorySeparator(Folder))}/{_files[index].Replace(Path.DirectorySeparatorChar, '/')}";
 }

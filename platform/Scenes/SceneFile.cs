@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Brasswick.Platform.Content;
@@ -57,11 +58,18 @@ public static class SceneFile
     private static readonly string[] ObjectKeys = ["name", "from", "position", "rotation", "scale", "active", "components", "children"];
     private static readonly string[] Transform = ["position", "rotation", "scale", "active"];
 
-    /// <summary>Reads and builds the scene file at <paramref name="path"/>.</summary>
-    public static SceneContent Read(string path, ComponentTypes componentTypes)
+    /// <summary>
+    /// The most objects one scene file may make, far above the few hundred of a real scene: templates that
+    /// place templates multiply, so a short file could otherwise ask for more objects than memory holds.
+    /// </summary>
+    public const int MaxObjects = 20_000;
+
+    /// <summary>Reads and builds the scene file at <paramref name="path"/>; a fault names it <paramref name="name"/> (the path unless given).</summary>
+    public static SceneContent Read(string path, ComponentTypes componentTypes, string? name = null)
     {
-        using var document = SceneText.Read(path);
-        return new SceneBuilder(path, componentTypes).Build(document.RootElement);
+        name ??= path;
+        using var document = SceneText.Read(path, name);
+        return new SceneBuilder(name, componentTypes).Build(document.RootElement);
     }
 
     /// <summary>Builds a scene from the text of a scene file; <paramref name="file"/> names it in errors.</summary>
@@ -79,6 +87,7 @@ public static class SceneFile
         private readonly List<Built> _built = [];
         private SceneTemplates _templates = new();
         private readonly ContentNames _named = new();
+        private int _made;
 
         public SceneContent Build(JsonElement scene)
         {
@@ -128,6 +137,9 @@ public static class SceneFile
                 place = place with { Template = from.GetString(), Placement = name };
             }
 
+            // Counted before each object is made, so the refusal comes before the file's objects fill memory.
+            if (++_made > MaxObjects)
+                throw place.Fault(string.Create(CultureInfo.InvariantCulture, $"the scene would make more than {MaxObjects:N0} objects (its templates place too many copies)"));
             var built = new SceneObject(name);
             foreach (var key in Transform)
             {

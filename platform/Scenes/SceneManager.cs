@@ -52,7 +52,7 @@ public sealed class SceneManager
     /// Reads scene <paramref name="index"/>'s file into objects that are not in the game yet; a bad file throws.
     /// It touches nothing of the running game, so a host may read its first scene on a worker while it opens its window.
     /// </summary>
-    public SceneContent Read(int index) => SceneFile.Read(Catalogue.PathOf(index), _componentTypes);
+    public SceneContent Read(int index) => SceneFile.Read(Catalogue.PathOf(index), _componentTypes, Catalogue.NameOf(index));
 
     /// <summary>
     /// Hands over scene <paramref name="index"/> read ahead by <see cref="Read"/> (on a worker, while another

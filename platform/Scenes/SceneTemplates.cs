@@ -12,6 +12,12 @@ internal sealed class SceneTemplates
     /// <summary>What a template may hold: an object without a name, as each placement names its own.</summary>
     public static readonly string[] Keys = ["position", "rotation", "scale", "active", "components", "children"];
 
+    /// <summary>
+    /// How deep templates may be placed inside templates. The game's scenes go one deep; a long chain would
+    /// take the loader's stack with it long before the JSON reader's own depth limit saw anything.
+    /// </summary>
+    public const int MaxDepth = 16;
+
     private readonly Dictionary<string, JsonElement> _byName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _placed = new(StringComparer.Ordinal);
     private readonly List<string> _placing = [];
@@ -50,6 +56,8 @@ internal sealed class SceneTemplates
         }
         if (_placing.Contains(name))
             throw place.Fault($"template '{name}' would be placed inside itself");
+        if (_placing.Count == MaxDepth)
+            throw place.Fault($"template '{name}' would be placed {MaxDepth + 1} templates deep, and templates go at most {MaxDepth} deep");
         _placing.Add(name);
         _placed.Add(name);
         return template;

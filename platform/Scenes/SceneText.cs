@@ -24,9 +24,10 @@ internal static class SceneText
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The parsed JSON of the scene file at <paramref name="path"/>.</summary>
-    public static JsonDocument Read(string path)
+    /// <summary>The parsed JSON of the scene file at <paramref name="path"/>; a fault names it <paramref name="name"/> (the path unless given).</summary>
+    public static JsonDocument Read(string path, string? name = null)
     {
+        name ??= path;
         byte[] bytes;
         try
         {
@@ -34,9 +35,9 @@ internal static class SceneText
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            throw new SceneFileException(path, null, null, null, $"cannot be read ({failure.Message})");
+            throw new SceneFileException(name, null, null, null, $"cannot be read ({failure.Message})");
         }
-        return Parse(Utf8(bytes, path), path);
+        return Parse(Utf8(bytes, name), name);
     }
 
     /// <summary>The parsed JSON of text already in memory; <paramref name="file"/> names it in errors.</summary>

@@ -20,7 +20,7 @@ namespace Brasswick.Game.Scenes.EngineBay;
 /// </summary>
 public sealed class Engine_repair : WorkshopScene
 {
-    private const float ButtonColumn = -3.85f;
+    private const float ButtonColumn = -4.2f;
     private const float ButtonsGoneX = -9.85f;
 
     // Where the tools wait for the child, and where they go when their job is done.

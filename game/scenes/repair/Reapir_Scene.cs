@@ -22,9 +22,14 @@ public sealed class Reapir_Scene : WorkshopScene
     private const float MachineY = -1.13f;
     private const float GoneX = 9.591495f;
     private const float GoneY = -0.8116819f;
-    private const float ToolWaitX = -3.155258f;
+    // The tightener and the hammer come down from above to wait left of the turret, and go back up:
+    // the corner beside them is Back's.
+    private const float ToolWaitX = -2.35f;
     private const float ToolWaitY = 0.5825552f;
-    private const float ToolGoneX = 9.155258f;
+    private const float ToolGoneY = 3.4f;
+
+    // Back comes down into the top left corner, under the banner's strip.
+    private const float BackY = 1.2f;
     private const float TightenerSwing = 22.87f;
     private const float HammerSwing = -29;
 
@@ -91,7 +96,7 @@ public sealed class Reapir_Scene : WorkshopScene
         foreach (var particles in new[] { Flameparticles, Flameparticles1, StarsParticles, StarsParticles1, StarsParticles2 })
             particles.Order = 100;
 
-        Back_button.Tween(NavigationUp(Back_button));
+        Back_button.Tween(TweenRequest.MoveTo(y: BackY) with { Time = 2.1f, Ease = EaseType.EaseOutExpo });
         Button1.Tween(ButtonIn(-0.6016866f, delay: 0.2f));
         Button2.Tween(ButtonIn(0.43f, delay: 0.5f));
         Button3.Tween(ButtonIn(1.44f, delay: 0.8f) with { Callback = nameof(disablebtn), CallbackTarget = Object });
@@ -243,7 +248,7 @@ public sealed class Reapir_Scene : WorkshopScene
         StarsParticles1.Play();
         StarsParticles2.Play();
         Starsound.Play();
-        Tightener.Tween(TweenRequest.MoveTo(x: -ToolGoneX, y: ToolWaitY) with { Time = 2.21f, Delay = 0.2f, Callback = nameof(nextbtnenableds), CallbackTarget = Object });
+        Tightener.Tween(TweenRequest.MoveTo(y: ToolGoneY) with { Time = 2.21f, Delay = 0.2f, Callback = nameof(nextbtnenableds), CallbackTarget = Object });
     }
 
     public void nextbtnenableds() => Invite(Button3);
@@ -327,7 +332,7 @@ public sealed class Reapir_Scene : WorkshopScene
         Hammer.Tween(Upright(0.1f));
         hammersound.Stop();
         yield return Wait.Seconds(0.6f);
-        Hammer.Tween(TweenRequest.MoveTo(x: ToolGoneX, y: ToolWaitY) with { Time = 2.8f, Delay = 0.2f, Callback = nameof(finishscene), CallbackTarget = Object });
+        Hammer.Tween(TweenRequest.MoveTo(y: ToolGoneY) with { Time = 2.8f, Delay = 0.2f, Callback = nameof(finishscene), CallbackTarget = Object });
     }
 
     /// <summary>A machine's head at work: three turns that the last one soon overrides, then a slow sweep.</summary>

@@ -53,6 +53,8 @@ public class CommandLineTests
     [InlineData("--frame-times", "--frame-times")]
     [InlineData("--frame-times /no/such/folder/frames.txt", "/no/such/folder/frames.txt")]
     [InlineData("--frame-times /tmp", "/tmp")]
+    [InlineData("--input", "--input")]
+    [InlineData("--input /no/such/file", "/no/such/file")]
     public void Bad_lines_give_one_line_naming_what_is_wrong(string line, string named)
     {
         Assert.False(CommandLine.TryParse(Split(line), out var options, out var error));
@@ -64,7 +66,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option_and_the_fullscreen_keys()
     {
-        foreach (var word in new[] { "--content DIR", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--tour SECONDS", "--frame-times FILE", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
+        foreach (var word in new[] { "--content DIR", "--input FILE", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--tour SECONDS", "--frame-times FILE", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
             Assert.Contains(word, CommandLine.Usage, StringComparison.Ordinal);
     }
 

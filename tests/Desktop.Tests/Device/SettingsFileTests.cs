@@ -77,7 +77,7 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
-    public void A_changed_setting_writes_the_whole_file_readably_and_nothing_else_beside_it()
+    public void Changed_settings_write_a_readable_file_and_nothing_else_beside_it()
     {
         var changed = new Settings
         {
@@ -91,7 +91,7 @@ public sealed class SettingsFileTests : IDisposable
         var file = WithFile("{ broken");
         file.Load();
 
-        Assert.True(file.Save(changed));
+        Assert.True(file.Save(changed, "MusicVolume", "EffectsVolume", "Mute", "Fullscreen", "ParentalGate", "StoreHost"));
 
         Assert.Equal(changed, new SettingsFile(Config, _log).Load());
         Assert.Single(_log.Lines); // only the broken file's warning from before
@@ -110,7 +110,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(2, _log.WarningCount);
         Assert.Contains(_log.Lines, line => line.Text.Contains(file.Path, StringComparison.Ordinal) && line.Text.Contains("Colour", StringComparison.Ordinal));
 
-        Assert.True(file.Save(settings with { MusicVolume = 0.5f }));
+        Assert.True(file.Save(settings with { MusicVolume = 0.5f }, "MusicVolume"));
 
         using var written = JsonDocument.Parse(File.ReadAllText(file.Path));
         Assert.Equal("blue", written.RootElement.GetProperty("Colour").GetString());
@@ -123,7 +123,7 @@ public sealed class SettingsFileTests : IDisposable
     {
         var file = new SettingsFile(_folder.Unwritable, _log);
 
-        Assert.False(file.Save(Settings.Defaults with { Mute = true }));
+        Assert.False(file.Save(Settings.Defaults with { Mute = true }, "Mute"));
 
         var line = Assert.Single(_log.Lines);
         Assert.Equal(LogLevel.Error, line.Level);

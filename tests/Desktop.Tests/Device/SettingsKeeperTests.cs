@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Brasswick.Desktop.Device;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
@@ -52,27 +53,99 @@ public sealed class SettingsKeeperTests : IDisposable
         Assert.Equal(file.Path, Directory.GetFiles(Config)[0]);
     }
 
-    [Fact]
-    public void The_file_keeps_its_order_and_keys_it_does_not_know_and_only_the_change_is_written()
+    [Theory]
+    [InlineData("MusicVolume", "0.3")]
+    [InlineData("Mute", "false")]
+    [InlineData("ParentalGate", "false")]
+    public void A_change_writes_only_its_key_and_the_file_keeps_its_order_bad_values_and_keys_it_does_not_know(string key, string written)
     {
         Directory.CreateDirectory(Config);
-        File.WriteAllText(Path.Combine(Config, SettingsFile.FileName), """
-            { "Zoom": [1, 2], "StoreHost": "store.example.org", "Fullscreen": true, "MusicVolume": 0.5 }
-            """);
+        const string before = """
+            { "Zoom": [1, 2], "StoreHost": "store.example.org", "Fullscreen": true, "EffectsVolume": 7, "Mute": "yes", "MusicVolume": 0.5 }
+            """;
+        File.WriteAllText(Path.Combine(Config, SettingsFile.FileName), before);
         var (chosen, keeper, file) = Start();
         keeper.FullscreenForThisRun(false); // --windowed, or the window's key: for this run only
+        keeper.MuteForThisRun(); // --mute
+        chosen.EffectsVolume = 0.4f; // moved and back before it settles: nothing to write, the bad 7 stays
+        chosen.EffectsVolume = 1;
 
-        chosen.MusicVolume = 0.3f;
+        switch (key)
+        {
+            case "MusicVolume": chosen.MusicVolume = 0.3f; break;
+            case "Mute": chosen.Mute = false; break; // --mute undone in the corner
+            case "ParentalGate": chosen.ParentalGate = false; break; // a key the file lacked
+        }
         chosen.Settle();
 
-        var text = File.ReadAllText(file.Path);
-        string[] keys = ["Zoom", "StoreHost", "Fullscreen", "MusicVolume", "EffectsVolume", "Mute", "ParentalGate"];
-        var places = keys.Select(key => text.IndexOf($"\"{key}\"", StringComparison.Ordinal)).ToArray();
-        Assert.All(places, place => Assert.True(place >= 0, text));
-        Assert.Equal(places.Order(), places);
-        var read = new SettingsFile(Config, _log).Load();
-        Assert.Equal((0.3f, true, "store.example.org"), (read.MusicVolume, read.Fullscreen, read.StoreHost));
-        Assert.Contains("[\n    1,\n    2\n  ]", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        var expected = Pairs(before);
+        var at = expected.FindIndex(pair => pair.Key == key);
+        if (at < 0)
+            expected.Add(new(key, written));
+        else
+            expected[at] = new(key, written);
+        Assert.Equal(expected, Pairs(File.ReadAllText(file.Path)));
+        Assert.Contains("[\n    1,\n    2\n  ]", File.ReadAllText(file.Path).ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Mute_from_the_command_line_is_not_written_and_turning_it_off_in_the_corner_writes_only_that()
+    {
+        var (chosen, keeper, file) = Start();
+        keeper.MuteForThisRun();
+        Assert.True(chosen.Mute);
+
+        chosen.Mute = false;
+        chosen.Settle();
+
+        Assert.False(chosen.Mute);
+        Assert.Equal("{\n  \"Mute\": false\n}\n", File.ReadAllText(file.Path).ReplaceLineEndings("\n"));
+        chosen.Mute = true;
+        chosen.Settle();
+        Assert.True(new SettingsFile(Config, _log).Load().Mute);
+    }
+
+    [Theory]
+    [InlineData(true, "{\n  \"MusicVolume\": 0.2,\n  \"Fullscreen\": false\n}\n")]
+    [InlineData(false, null)]
+    public void Full_screen_not_granted_turns_the_switch_back_and_the_file_no_longer_asks_for_it(bool inTheFile, string? written)
+    {
+        Directory.CreateDirectory(Config);
+        var path = Path.Combine(Config, SettingsFile.FileName);
+        var before = inTheFile ? """{ "MusicVolume": 0.2, "Fullscreen": true }""" : """{ "MusicVolume": 0.2 }""";
+        File.WriteAllText(path, before);
+        var (chosen, keeper, _) = Start();
+        if (!inTheFile)
+        {
+            keeper.FullscreenForThisRun(true); // F11
+        }
+
+        keeper.FullscreenNotGranted();
+
+        Assert.False(chosen.Fullscreen);
+        Assert.Equal(written ?? before, File.ReadAllText(path).ReplaceLineEndings("\n"));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
+    public void A_switch_turned_on_in_the_corner_and_not_granted_is_not_kept()
+    {
+        var (chosen, keeper, _) = Start();
+        chosen.Fullscreen = true;
+        chosen.Settle();
+        Assert.True(new SettingsFile(Config, _log).Load().Fullscreen);
+
+        keeper.FullscreenNotGranted();
+
+        Assert.False(chosen.Fullscreen);
+        Assert.False(new SettingsFile(Config, _log).Load().Fullscreen);
+    }
+
+    /// <summary>The file's keys in order, each with its value written compactly.</summary>
+    private static List<KeyValuePair<string, string>> Pairs(string json)
+    {
+        using var document = JsonDocument.Parse(json);
+        return [.. document.RootElement.EnumerateObject().Select(property => new KeyValuePair<string, string>(property.Name, JsonSerializer.Serialize(property.Value)))];
     }
 
     [Fact]

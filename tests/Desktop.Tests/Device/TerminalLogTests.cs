@@ -20,4 +20,23 @@ public class TerminalLogTests
 
         Assert.Equal(shown, terminal.ToString());
     }
+
+    [Theory]
+    [InlineData(true, "Warning: soap missing\nError: no tank\n")]
+    [InlineData(false, "Error: no tank\n")]
+    public void Lines_held_while_the_content_is_judged_are_shown_after_it_or_dropped_when_the_start_stops(bool show, string shown)
+    {
+        var terminal = new StringWriter { NewLine = "\n" };
+        var log = new DebugLog();
+        var lines = new TerminalLog(terminal, verbose: false);
+        log.Written += lines.Write;
+
+        lines.Hold();
+        log.Warning("soap missing");
+        Assert.Equal("", terminal.ToString());
+        lines.Release(show);
+        log.Error("no tank");
+
+        Assert.Equal(shown, terminal.ToString());
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Brasswick.Platform.Tests.Scenes;
 
 namespace Brasswick.Desktop.Tests.Startup;
 
@@ -77,6 +78,56 @@ public sealed class DamagedSceneFileTests : IDisposable
         Assert.Contains(Menu, line, StringComparison.Ordinal);
         Assert.Contains(problem, line, StringComparison.Ordinal);
     }
+
+    /// <summary>The scene file with the runaway templates added to its own and an object placing the first.</summary>
+    private void AddRunaway(string relative, int levels, int copies)
+    {
+        var text = TextOf(relative)
+            .Replace("\"templates\": {", $"\"templates\": {{ {RunawayTemplates.Templates(levels, copies)},", StringComparison.Ordinal)
+            .Replace("\"objects\": [", $"\"objects\": [ {RunawayTemplates.Placement},", StringComparison.Ordinal);
+        File.WriteAllText(_start.Content.PathOf(relative), text);
+    }
+
+    // A chain that overflowed the loader's stack, and trees asking for 10^8 and 2^40 objects, in a file of a few KB.
+    public static TheoryData<int, int, string> Runaways => new()
+    {
+        { 10_000, 1, "field 'from': template 'T16' would be placed 17 templates deep, and templates go at most 16 deep" },
+        { 9, 10, "the scene would make more than 20,000 objects" },
+        { 40, 2, "template 'T16' would be placed 17 templates deep" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runaways))]
+    public void Runaway_templates_stop_the_start_with_one_line_in_bounded_time_and_memory(int levels, int copies, string problem)
+    {
+        AddRunaway(Menu, levels, copies);
+        _start.Game.MemoryCeiling = RunawayCeiling;
+
+        var run = _start.Run();
+
+        var line = DamagedStart.StoppedWithOneLine(run);
+        Assert.Contains($"{Menu}: object '", line, StringComparison.Ordinal);
+        Assert.Contains(problem, line, StringComparison.Ordinal);
+        Assert.InRange(run.Took.TotalSeconds, 0, 10);
+    }
+
+    [Fact]
+    public void Runaway_templates_in_a_later_scene_are_warned_of_and_the_start_goes_on()
+    {
+        AddRunaway("scenes/story.jsonc", 10_000, 1);
+        _start.Game.MemoryCeiling = RunawayCeiling;
+
+        var run = _start.Run();
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.StartsWith("brasswick: no display", Assert.Single(run.ErrorLines), StringComparison.Ordinal);
+        var warning = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning: A scene will not load", StringComparison.Ordinal));
+        Assert.Contains("scenes/story.jsonc: object 'C0' from template 'T15'", warning, StringComparison.Ordinal);
+        Assert.Contains("template 'T16' would be placed 17 templates deep", warning, StringComparison.Ordinal);
+    }
+
+    /// <summary>A start without a window holds well under this; a runaway passes it within a second.</summary>
+    private const long RunawayCeiling = 400L << 20;
 
     [Fact]
     public void A_scene_file_with_a_byte_order_mark_is_checked_like_any_other()

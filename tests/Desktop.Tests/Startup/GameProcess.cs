@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using Brasswick.Desktop.Tests.Window;
 
 namespace Brasswick.Desktop.Tests.Startup;
 
-/// <summary>What a run of the real program left: its exit code and everything it wrote.</summary>
-public sealed record GameRun(int ExitCode, string Output, string Errors)
+/// <summary>What a run of the real program left: its exit code and everything it wrote, how long it ran and the most memory it held.</summary>
+public sealed record GameRun(int ExitCode, string Output, string Errors, TimeSpan Took, long PeakBytes)
 {
     public string[] ErrorLines => Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
@@ -16,6 +17,9 @@ public sealed record GameRun(int ExitCode, string Output, string Errors)
 /// </summary>
 public sealed class GameProcess : IDisposable
 {
+    private const int PollMilliseconds = 20;
+    private const long Megabyte = 1 << 20;
+    private static readonly TimeSpan TimeLimit = TimeSpan.FromMinutes(1);
     private static readonly string[] DisplayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
 
     public GameProcess()
@@ -41,11 +45,24 @@ public sealed class GameProcess : IDisposable
     /// <summary>OpenAL's output: "null" plays into nothing; a name it does not know leaves it no device at all.</summary>
     public string SoundDriver { get; set; } = "null";
 
-    /// <summary>Runs the game on this session's display (the tests run under xvfb-run) until it exits.</summary>
-    public GameRun Run(params string[] args) => Start(args, withDisplay: true, display: null);
+    /// <summary>A run holding more memory than this is ended at once and fails the test, so a runaway cannot take the machine with it.</summary>
+    public long MemoryCeiling { get; set; } = long.MaxValue;
+
+    /// <summary>The size of the virtual screen <see cref="Run"/> opens the window on: CI's, whatever screen the tests run on.</summary>
+    public (int Width, int Height) Screen { get; set; } = (1920, 1080);
+
+    /// <summary>More variables the game is started with.</summary>
+    public Dictionary<string, string> Variables { get; } = [];
+
+    /// <summary>Runs the game until it exits, in a window on a virtual screen of its own (see <see cref="VirtualScreen"/>).</summary>
+    public GameRun Run(params string[] args)
+    {
+        using var screen = VirtualScreen.Start(Screen.Width, Screen.Height);
+        return RunOnDisplay(screen.Display, args);
+    }
 
     /// <summary>Runs the game with only this X display named, or as on a machine with no display at all when null.</summary>
-    public GameRun RunOnDisplay(string? display, params string[] args) => Start(args, withDisplay: false, display);
+    public GameRun RunOnDisplay(string? display, params string[] args) => Start(args, display);
 
     public void Dispose()
     {
@@ -53,7 +70,7 @@ public sealed class GameProcess : IDisposable
             Directory.Delete(Home, recursive: true);
     }
 
-    private GameRun Start(string[] args, bool withDisplay, string? display)
+    private GameRun Start(string[] args, string? display)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -67,22 +84,42 @@ public sealed class GameProcess : IDisposable
         foreach (var (variable, folder) in Folders)
             start.Environment[variable] = folder;
         start.Environment["ALSOFT_DRIVERS"] = SoundDriver;
-        if (!withDisplay)
-        {
-            foreach (var variable in DisplayVariables)
-                start.Environment.Remove(variable);
-            if (display is not null)
-                start.Environment["DISPLAY"] = display;
-        }
+        foreach (var variable in DisplayVariables)
+            start.Environment.Remove(variable);
+        if (display is not null)
+            start.Environment["DISPLAY"] = display;
+        foreach (var (variable, value) in Variables)
+            start.Environment[variable] = value;
 
+        var clock = Stopwatch.StartNew();
         using var run = Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start");
         var errors = run.StandardError.ReadToEndAsync();
         var output = run.StandardOutput.ReadToEndAsync();
-        if (!run.WaitForExit(60_000))
+        long peak = 0;
+        while (!run.WaitForExit(PollMilliseconds))
         {
-            run.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within a minute: {string.Join(' ', args)}");
+            peak = Math.Max(peak, PeakOf(run));
+            if (peak > MemoryCeiling || clock.Elapsed > TimeLimit)
+            {
+                run.Kill(entireProcessTree: true);
+                run.WaitForExit();
+                throw new TimeoutException($"The game held {peak / Megabyte} MB after {clock.Elapsed.TotalSeconds:0.0} s and was stopped: {string.Join(' ', args)}");
+            }
         }
-        return new GameRun(run.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+        return new GameRun(run.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult(), clock.Elapsed, peak);
+    }
+
+    /// <summary>The most memory the process has held so far (the system keeps the high-water mark); nought once it has gone.</summary>
+    private static long PeakOf(Process run)
+    {
+        try
+        {
+            run.Refresh();
+            return run.PeakWorkingSet64;
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brasswick.Desktop.Tests.Window;
 
 namespace Brasswick.Desktop.Tests.Startup;
@@ -36,26 +37,34 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(run.ExitCode == 1, run.ToString());
         var line = Assert.Single(run.ErrorLines);
         Assert.StartsWith("brasswick: the game cannot start: ", line, StringComparison.Ordinal);
-        Assert.Contains(file, line, StringComparison.Ordinal);
+        Assert.Contains($" {file}", line, StringComparison.Ordinal); // named as the content folder holds it
+        Assert.DoesNotContain(_content.Root, line, StringComparison.Ordinal);
+        Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Window ", run.Output, StringComparison.Ordinal);
     }
 
     [Theory]
-    [InlineData(null)] // none at all: known before anything is tried
-    [InlineData(":54321")] // one that is not there: SDL's own drivers give up, or fall back to drawing off screen
-    public void Without_a_display_the_game_says_so_and_exits_with_1_rather_than_play_unseen(string? display)
+    [InlineData(null, null)] // none at all: known before anything is tried
+    [InlineData(":54321", null)] // one that is not there: SDL's own drivers give up, or fall back to drawing off screen
+    [InlineData(null, "wayland-54321")] // a Wayland compositor that is not there, with no XDG_RUNTIME_DIR either
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1_rather_than_play_unseen(string? display, string? wayland)
     {
-        var run = _game.RunOnDisplay(display, "--verbose", "--frames", "2");
+        if (wayland is not null)
+        {
+            _game.Variables["WAYLAND_DISPLAY"] = wayland;
+            _game.Variables["SDL_VIDEODRIVER"] = "wayland";
+            _game.Variables["XDG_RUNTIME_DIR"] = "";
+        }
+
+        var run = _game.RunOnDisplay(display, "--frames", "2");
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        // The native libraries may say their own piece first; ours is one line.
-        var ours = Assert.Single(run.ErrorLines, line => line.StartsWith("brasswick:", StringComparison.Ordinal));
+        // What the display libraries say of it goes to the log; the terminal has the game's one line.
+        var ours = Assert.Single(run.ErrorLines);
         Assert.StartsWith("brasswick: no display to open a window on", ours, StringComparison.Ordinal);
-        if (display is null)
-            Assert.Single(run.ErrorLines);
-        Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("Window ", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("XDG_RUNTIME_DIR", run.Output, StringComparison.Ordinal);
     }
 
     [WindowFact]
@@ -77,16 +86,25 @@ public sealed class StartupFaultTests : IDisposable
         Assert.DoesNotContain("   at ", run.Errors, StringComparison.Ordinal);
     }
 
-    [WindowFact]
-    public void Without_a_sound_device_the_game_plays_muted_after_one_warning()
+    [WindowTheory]
+    [InlineData("no-such-output")] // no output at all
+    [InlineData("alsa")] // ALSA with no sound card to find: it says so itself, a line for each step that failed
+    public void Without_a_sound_device_the_game_plays_muted_after_one_warning_and_nothing_else(string driver)
     {
-        _game.SoundDriver = "no-such-output";
+        _game.SoundDriver = driver;
+        var noCards = Path.Combine(_game.Home, "no-cards.conf");
+        File.WriteAllText(noCards, "");
+        _game.Variables["ALSA_CONFIG_PATH"] = noCards;
 
         var run = _game.Run("--frames", "90", "--windowed");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        var warning = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning:", StringComparison.Ordinal));
-        Assert.StartsWith("Warning: Sound is off for this run", warning, StringComparison.Ordinal);
-        Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
+        Assert.Empty(run.ErrorLines);
+        string[] lines = [.. run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries)];
+        Assert.True(lines.Length == 2, run.ToString());
+        Assert.StartsWith("Brasswick writes its log to", lines[0], StringComparison.Ordinal);
+        Assert.StartsWith("Warning: Sound is off for this run", lines[1], StringComparison.Ordinal);
+        if (driver == "alsa" && NativeLibrary.TryLoad("libasound.so.2", out _))
+            Assert.Contains("ALSA: ", File.ReadAllText(Path.Combine(_game.Folders["XDG_STATE_HOME"], "Brasswick", "Brasswick.log")), StringComparison.Ordinal);
     }
 }

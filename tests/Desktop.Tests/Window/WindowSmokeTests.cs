@@ -44,14 +44,19 @@ public sealed partial class WindowSmokeTests : IDisposable
     // Places on the menu's wall where nothing but the backdrop is drawn once the intro is over.
     private static readonly (int X, int Y)[] BareWall = [(450, 120), (1230, 150), (700, 470)];
 
-    // The card keeps the pictures blue-first where it can, and the window must still show them red as red:
-    // the backdrop is drawn pixel for pixel, so the bare wall in the screenshot is the backdrop's own pixels.
-    [WindowFact]
-    public void The_pictures_reach_the_window_in_their_own_colours_whatever_order_the_card_keeps_them_in()
+    // The card keeps the pictures blue-first where it can (llvmpipe can), red-first where asked or where it
+    // cannot, and the window must show red as red either way: the backdrop is drawn pixel for pixel, so the
+    // bare wall in the screenshot is the backdrop's own pixels.
+    [WindowTheory]
+    [InlineData(null, "Textures in BGRA order")]
+    [InlineData("rgba", "Textures in RGBA order")]
+    public void The_pictures_reach_the_window_in_their_own_colours_whatever_order_the_card_keeps_them_in(string? order, string logged)
     {
+        _game.Variables[BgraTextures.OrderVariable] = order ?? "";
+
         var run = _game.Run("--verbose", "--frames", "260", "--screenshot-at", "250", "--mute", "--windowed");
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("Textures in BGRA order", run.Output);
+        Assert.Contains(logged, run.Output);
 
         var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
         Assert.Equal((1280, 720), (image.Width, image.Height));
@@ -64,10 +69,33 @@ public sealed partial class WindowSmokeTests : IDisposable
         }
     }
 
+    // Where the banner's strip and the parent corner's key lie over the menu's bare wall.
+    private static readonly (int X, int Y)[] UnderTheBannerAndKey = [(450, 20), (1230, 25), (1236, 356)];
+
+    // The saved picture is the child's scene: the menu's banner has come and the key is on screen, yet
+    // under them the picture holds the backdrop's own pixels.
+    [WindowFact]
+    public void The_saved_picture_holds_the_scene_without_the_banner_or_the_parent_corners_key()
+    {
+        var run = _game.Run("--verbose", "--frames", "320", "--screenshot-at", "300", "--mute", "--windowed");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("HandleAdLoaded event received", run.Output);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var backdrop = new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), cache: null).Get("menu/backdrop", ArtTextures.DensityFor(image.Width));
+        foreach (var (x, y) in UnderTheBannerAndKey)
+        {
+            var shown = image.Data.AsSpan((y * image.Width + x) * 3, 3).ToArray();
+            var drawn = backdrop.Pixels.AsSpan((y * backdrop.Width + x) * RasterArt.BytesPerPixel, 3).ToArray();
+            Assert.True(shown.SequenceEqual(drawn), $"at ({x}, {y}) the picture shows {Convert.ToHexString(shown)} where the backdrop is {Convert.ToHexString(drawn)}");
+        }
+    }
+
     [Fact]
     public void An_unknown_flag_is_one_clear_line_and_exit_code_2()
     {
-        var run = _game.Run("--sparkle");
+        var run = _game.RunOnDisplay(null, "--sparkle");
         Assert.Equal(2, run.ExitCode);
         Assert.Contains("--sparkle", run.ErrorLines[0]);
     }

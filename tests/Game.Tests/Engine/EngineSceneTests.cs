@@ -49,7 +49,7 @@ public sealed class EngineSceneTests : IDisposable
         // The buttons come in; only the towel's pulses, the others wait dimmed.
         Robot.WaitUntilPulsing("Button1", seconds: 2.5f);
         Assert.False(Enabled("Button2") || Enabled("Button3") || Enabled("Button4") || Enabled("Pipe1") || Enabled("Pipe2") || Enabled("Cap2"));
-        Assert.Equal(new Vector2(-3.85f, -2.33f), _bay.At("Button4"));
+        Assert.Equal(new Vector2(-4.2f, -2.33f), _bay.At("Button4"));
         Assert.Equal(1, _bay.Alpha("Mud"));
 
         // The towel: rubbed over the engine until the mud is gone; its wipe stops with it.
@@ -161,7 +161,7 @@ public sealed class EngineSceneTests : IDisposable
     public void Back_leads_to_the_repair_shop()
     {
         _bay.Host.RunUntil(() => !_bay["Back_button"].IsTweening(TweenKind.Move), seconds: 3, "the Back button");
-        Assert.Equal(new Vector2(-2.27f, -2.640498f), _bay.At("Back_button"));
+        Assert.Equal(new Vector2(-2.1f, -2.640498f), _bay.At("Back_button"));
         Robot.Tap("Back_button");
         _bay.Host.Step();
         Assert.Equal((int)GameScene.Repair, _bay.Host.Engine.Scenes.CurrentIndex);

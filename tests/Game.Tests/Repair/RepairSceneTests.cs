@@ -98,16 +98,16 @@ public sealed class RepairSceneTests : IDisposable
         Assert.True(_shop["tightSound"].GetComponent<Platform.Audio.SoundSource>()!.IsPlaying);
         Robot.WaitUntil("the tightener at the front hub", () => Vector2.Distance(_shop.At("Tightener"), new(1.373916f, -1.940767f)) < 1e-3f, seconds: 7);
         Robot.WaitUntilPulsing("Button3", seconds: 9);
-        Assert.True(_shop.At("Tightener").X < -9);
+        Assert.True(_shop.At("Tightener").Y > 3);
 
-        // The hammer knocks both hubs and leaves to the right: stars, a happy tank, and the Next button.
+        // The hammer knocks both hubs and goes back up: stars, a happy tank, and the Next button.
         Child.Fetch("Button3", "Hammer");
         Child.Fit("Hammer", "Rect1");
         Near(new(-2.92f, -1.464967f), _shop.At("Hammer"));
         Robot.WaitUntilPulsing("Next_button", seconds: 16);
         Robot.WaitUntil("the Next button up", () => !_shop["Next_button"].IsTweening(TweenKind.Move), seconds: 2);
         Near(new(4.010052f, -2.640498f), _shop.At("Next_button"));
-        Assert.True(_shop.At("Hammer").X > 9);
+        Assert.True(_shop.At("Hammer").Y > 3);
         Assert.Equal((0, 0, 1), (Alpha("WorriedFace"), Alpha("RelievedFace"), Alpha("HappyFace")));
         Assert.True(_shop["StarsParticles"].GetComponent<ParticleEmitter>()!.IsPlaying);
         Assert.All(ToolButtons, button => Assert.False(Enabled(button)));
@@ -122,8 +122,8 @@ public sealed class RepairSceneTests : IDisposable
     [Fact]
     public void Back_leads_to_the_wash_bay_from_the_start()
     {
-        Robot.WaitUntil("the Back button up", () => !_shop["Back_button"].IsTweening(TweenKind.Move), seconds: 3);
-        Near(new(-3.22f, -2.640498f), _shop.At("Back_button"));
+        Robot.WaitUntil("the Back button down in its corner", () => !_shop["Back_button"].IsTweening(TweenKind.Move), seconds: 3);
+        Near(new(-4.2f, 1.2f), _shop.At("Back_button"));
         Robot.Tap("Back_button");
         Assert.Equal(2, _shop.Host.Engine.Scenes.CurrentIndex);
     }
@@ -164,7 +164,7 @@ public sealed class RepairSceneTests : IDisposable
     {
         var shop = _shop.Controller<Scenes.Repair.Reapir_Scene>();
         var toolObject = _shop[tool];
-        toolObject.LocalPosition = new Vector3(-3.155258f, 0.5825552f, 0);
+        toolObject.LocalPosition = new Vector3(-2.35f, 0.5825552f, 0);
         shop.MakeTool(toolObject);
         _shop.Host.Step();
         Robot.PickUp(tool);

@@ -55,7 +55,7 @@ public sealed class SceneFaultTests : IDisposable
         Assert.Same(menu, host.Object("Main_Menu"));
         var error = Assert.Single(host.Log.Lines, line => line.Level == LogLevel.Error);
         Assert.StartsWith("Scene 1 was not loaded: ", error.Text, StringComparison.Ordinal);
-        Assert.Contains(story, error.Text, StringComparison.Ordinal);
+        Assert.Contains(" scenes/story.jsonc: ", error.Text, StringComparison.Ordinal); // as the content folder holds it
 
         // The menu goes on: its other buttons still answer, and Play still bursts its stars.
         host.Tap(host.Object("Rateus_Button"));
@@ -102,7 +102,7 @@ public sealed class SceneFaultTests : IDisposable
 
         Assert.Equal(1, host.Engine.Scenes.CurrentIndex);
         var error = Assert.Single(host.Log.Lines, line => line.Level == LogLevel.Error);
-        Assert.StartsWith($"Scene 2 was not loaded: {wash}", error.Text, StringComparison.Ordinal);
+        Assert.StartsWith("Scene 2 was not loaded: scenes/wash.jsonc: ", error.Text, StringComparison.Ordinal);
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
         // The story still answers the finger: Home goes back to the menu, which plays on.
         child.Tap("HomeButton");

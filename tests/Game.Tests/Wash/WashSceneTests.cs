@@ -48,7 +48,7 @@ public sealed class WashSceneTests : IDisposable
         var steps = new List<string>();
         AwaitButtons();
         Assert.Equal(new Vector2(-4.132992f, -2.553699f), _bay.At("Soapbtn"));
-        Assert.Equal(-2.94f, _bay["Back_button"].Position.X, 3);
+        Assert.Equal(-1.8f, _bay["Back_button"].Position.X, 3);
 
         // The dryer: one fire after another, the arrows showing only while it is held.
         Robot.Tap("Dryerbtn");

@@ -101,7 +101,7 @@ public sealed class SceneFileLoadTests
 
         var error = Assert.Single(world.Engine.Log.Lines, line => line.Level == LogLevel.Error);
         Assert.Equal(1, world.Engine.Log.ErrorCount);
-        Assert.Contains(Path.Combine(world.FolderPath, "scene1.jsonc"), error.Text, StringComparison.Ordinal);
+        Assert.Contains(" scenes/scene1.jsonc", error.Text, StringComparison.Ordinal); // named as the content folder holds it
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
     }
 }

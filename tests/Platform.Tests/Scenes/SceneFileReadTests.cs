@@ -154,12 +154,11 @@ public sealed class SceneFileReadTests
     public void A_missing_file_is_refused_naming_the_file()
     {
         using var world = new TestWorld(TestWorld.EmptyScene);
-        var file = Path.Combine(world.FolderPath, "scene0.jsonc");
-        File.Delete(file);
+        File.Delete(Path.Combine(world.FolderPath, "scene0.jsonc"));
 
         var fault = Assert.Throws<SceneFileException>(() => world.Host.Start(0));
 
-        Assert.Equal((file, null, null, null), (fault.File, fault.ObjectName, fault.Component, fault.Field));
+        Assert.Equal(("scenes/scene0.jsonc", null, null, null), (fault.File, fault.ObjectName, fault.Component, fault.Field));
         Assert.Contains("cannot be read", fault.Problem, StringComparison.Ordinal);
         Assert.Equal(-1, world.Engine.Scenes.CurrentIndex);
         Assert.Equal(0, world.Engine.ObjectCount);

@@ -30,6 +30,43 @@ public sealed class SceneTemplateTests
             Assert.Contains($"placed as '{placement}'", fault.Message, StringComparison.Ordinal);
     }
 
+    // Without the bounds these build, or grow without end: 200 levels of 2 ask for 2^200 objects. The longer
+    // chains and wider trees, which would take the test's own process down, are tried on the real start.
+    public static TheoryData<int, int, string> Runaways => new()
+    {
+        { 17, 1, "template 'T16' would be placed 17 templates deep, and templates go at most 16 deep" },
+        { 200, 2, "template 'T16' would be placed 17 templates deep" },
+        { 6, 10, "the scene would make more than 20,000 objects" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runaways))]
+    public void Templates_placing_templates_are_refused_before_they_run_away(int levels, int copies, string problem)
+    {
+        var text = RunawayTemplates.Scene(levels, copies);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        var fault = Assert.Throws<SceneFileException>(() => SceneFile.Parse(text, "runaway.jsonc", Types));
+
+        Assert.StartsWith("runaway.jsonc: object '", fault.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, fault.Problem, StringComparison.Ordinal);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 5);
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - allocated, 0, 300_000_000);
+    }
+
+    [Fact]
+    public void Templates_up_to_the_bounds_build()
+    {
+        var deepest = SceneFile.Parse(RunawayTemplates.Scene(16, 1), "deep.jsonc", Types);
+        var most = SceneFile.Parse(RunawayTemplates.Scene(4, 26), "wide.jsonc", Types);
+
+        Assert.Equal(16, Count(deepest.Roots[0]));
+        Assert.Equal(1 + 26 + (26 * 26) + (26 * 26 * 26), Count(most.Roots[0]));
+    }
+
+    private static int Count(Brasswick.Platform.Objects.SceneObject built) => 1 + built.Children.Sum(Count);
+
     private const string Templated = """
         {
           "templates": {

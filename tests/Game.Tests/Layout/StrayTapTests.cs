@@ -1,0 +1,88 @@
+using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
+using Brasswick.Game.Tools;
+using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Input;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Ui;
+
+namespace Brasswick.Game.Tests.Layout;
+
+/// <summary>
+/// No single stray tap throws a workshop's work away: while a child plays each workshop through, at
+/// every frame Back and Next stand at least a button's width from everything on screen the child may
+/// press then — the tool buttons, the tools and the parts, at rest and wherever they go by themselves.
+/// What the finger carries is left out: the finger is busy with it.
+/// </summary>
+public sealed class StrayTapTests
+{
+    // A button is a world unit across; a finger aiming at one thing lands within that of it.
+    private const float ButtonWidth = 1.0f;
+
+    private static readonly string[] WaysOut = ["Back_button", "Next_button"];
+
+    public static TheoryData<GameScene> Workshops => [GameScene.Wash, GameScene.Repair, GameScene.Engine];
+
+    [Theory]
+    [MemberData(nameof(Workshops))]
+    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene)
+    {
+        using var run = new OneScene(scene, adsAnswer: false);
+        // The nearest each pair came, with where the two stood then.
+        var near = new SortedDictionary<string, (float Gap, string Where)>(StringComparer.Ordinal);
+        run.Robot.AfterEachStep = () =>
+        {
+            foreach (var (pair, gap, where) in TooNear(run.Host.Engine))
+            {
+                if (!near.TryGetValue(pair, out var nearest) || gap < nearest.Gap)
+                    near[pair] = (gap, where);
+            }
+        };
+
+        var child = new Child(run.Robot);
+        Action play = scene switch
+        {
+            GameScene.Wash => child.PlayWash,
+            GameScene.Repair => child.PlayRepair,
+            _ => child.PlayEngine,
+        };
+        play();
+
+        Assert.True(near.Count == 0, string.Join(Environment.NewLine, near.Select(pair => $"{pair.Key} {pair.Value.Gap:0.00} apart, {pair.Value.Where}")));
+    }
+
+    /// <summary>Each way out on screen nearer than a button's width to something on screen the child may press: the pair, the gap, where they are.</summary>
+    private static IEnumerable<(string Pair, float Gap, string Where)> TooNear(Engine engine)
+    {
+        var view = engine.View.WorldBounds;
+        var held = engine.Pointer.IsPressed ? engine.Pointer.Captured : null;
+        var onScreen = engine.AllObjects
+            .SelectMany(node => node.Components.OfType<Collider>())
+            .Where(collider => collider.IsLive && !collider.IsTrigger && collider.Object != held && collider.WorldBounds.Intersects(view))
+            .ToList();
+        foreach (var way in onScreen.Where(collider => WaysOut.Contains(collider.Object.Name)))
+        {
+            foreach (var other in onScreen.Where(collider => !WaysOut.Contains(collider.Object.Name) && Pressable(collider.Object)))
+            {
+                var gap = Gap(way.WorldBounds, other.WorldBounds);
+                if (gap < ButtonWidth)
+                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Span(way.WorldBounds)} and {Span(other.WorldBounds)}");
+            }
+        }
+    }
+
+    /// <summary>A button that answers now, or a tool that can be picked up.</summary>
+    private static bool Pressable(SceneObject node) =>
+        node.GetComponent<Button>() is { Enabled: true } || node.Components.OfType<DragTool>().Any();
+
+    /// <summary>The shortest distance between two rectangles; 0 when they overlap.</summary>
+    private static float Gap(Bounds a, Bounds b)
+    {
+        var dx = MathF.Max(0, MathF.Max(a.Min.X - b.Max.X, b.Min.X - a.Max.X));
+        var dy = MathF.Max(0, MathF.Max(a.Min.Y - b.Max.Y, b.Min.Y - a.Max.Y));
+        return MathF.Sqrt((dx * dx) + (dy * dy));
+    }
+
+    private static string Span(Bounds box) => $"x {box.Min.X:0.00}..{box.Max.X:0.00} y {box.Min.Y:0.00}..{box.Max.Y:0.00}";
+}
