@@ -21,6 +21,7 @@ public sealed record CommandLine
           --frames N         quit after N drawn frames
           --screenshot-at N  save screenshot.png in the data folder after frame N
           --content DIR      take the scenes, art and sounds from DIR instead of beside the program
+          --input FILE       push the mouse and finger events listed in FILE into the window (tests)
           --verbose          show every line of the log here, not only warnings and errors
           --help             show this text and quit
         Keys:
@@ -48,6 +49,9 @@ public sealed record CommandLine
 
     /// <summary>The content folder to play from (absolute), or null for the one beside the program.</summary>
     public string? Content { get; init; }
+
+    /// <summary>A file of mouse and finger events for the window to push into its own queue (absolute), or null.</summary>
+    public string? Input { get; init; }
 
     public static bool TryParse(
         IReadOnlyList<string> args,
@@ -92,6 +96,10 @@ public sealed record CommandLine
                     if (TakeFolder(args, ref i, flag, inlineValue, out var folder, out error))
                         options = options with { Content = folder };
                     continue;
+                case "--input":
+                    if (TakeFile(args, ref i, flag, inlineValue, out var file, out error))
+                        options = options with { Input = file };
+                    continue;
                 default:
                     error = $"unknown option: {args[i]}";
                     continue;
@@ -134,6 +142,24 @@ public sealed record CommandLine
             return false;
         }
         folder = Path.GetFullPath(text);
+        error = null;
+        return true;
+    }
+
+    private static bool TakeFile(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
+        [NotNullWhen(true)] out string? file, [NotNullWhen(false)] out string? error)
+    {
+        var text = inlineValue;
+        if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            text = args[++i];
+        file = null;
+        if (string.IsNullOrEmpty(text) || !File.Exists(text))
+        {
+            error = $"{flag} needs a file that exists, not \"{text}\"";
+            return false;
+        }
+        file = Path.GetFullPath(text);
         error = null;
         return true;
     }

@@ -53,8 +53,9 @@ internal sealed class FramePlanner
     /// Plans this frame for a view of <paramref name="width"/> × <paramref name="height"/> pixels. The first
     /// frame waits for the pictures it shows, made side by side. <paramref name="layerLost"/>: what was drawn
     /// into the still layer is gone (the device was reset), so its pictures must hold still again.
+    /// <paramref name="sceneOnly"/>: the scene's own pictures alone, for a frame that is saved.
     /// </summary>
-    public FramePlan Plan(int width, int height, bool layerLost)
+    public FramePlan Plan(int width, int height, bool layerLost, bool sceneOnly = false)
     {
         _visible = _engine.View.WorldBounds;
         _pixelsPerUnit = width / _visible.Size.X;
@@ -63,7 +64,7 @@ internal sealed class FramePlanner
         _frame.Clear();
         _firstSeen = 0;
         _fillsView = false;
-        _engine.Draw(_collectOne);
+        _engine.Draw(_collectOne, sceneOnly);
         for (var i = _firstSeen; i < _frame.Count; i++)
         {
             if (_frame[i].Renderer.Picture.Length > 0)

@@ -50,8 +50,8 @@ internal sealed class SceneDrawer : IDisposable
         _layer.End();
     }
 
-    /// <summary>Draws the plan over the layer, then the ads over it (the graphics viewport is already set to the view).</summary>
-    public void Draw(FramePlan plan, AdOverlayDrawer ads)
+    /// <summary>Draws the plan over the layer, then the ads over it, if any (the graphics viewport is already set to the view).</summary>
+    public void Draw(FramePlan plan, AdOverlayDrawer? ads)
     {
         if (plan.Layer.Pictures > 0)
         {
@@ -63,7 +63,7 @@ internal sealed class SceneDrawer : IDisposable
             if (!picture.InLayer)
                 DrawOne(plan, picture);
         }
-        if (ads.HasAnything)
+        if (ads is { HasAnything: true })
         {
             Open(PictureBatch.Blended);
             ads.Draw(plan.Width, plan.Height);

@@ -12,14 +12,13 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaVector2 = System.Numerics.Vector2;
 
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// The game in a MonoGame window: 60 fixed steps a second, the view letterboxed at any window shape,
-/// the mouse (and touch, which reaches us as the mouse) mapped back through the same letterbox, the
-/// game paused while the window is out of focus.
+/// the mouse and touch events mapped back through the same letterbox, the game paused while the window
+/// is out of focus.
 /// </summary>
 internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 {
@@ -48,6 +47,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private LetterboxBars? _bars;
     private bool _wasActive = true;
     private readonly PlayerInput _input;
+    private WindowPointer? _pointer;
     private readonly WindowFit _fit = new();
     private (int Width, int Height) _realSize;
     // Keys pressed since the last update, as the window reports them: a tap shorter than a frame counts too.
@@ -85,6 +85,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brasswick";
         WindowIcon.Apply(Window.Handle, _engine.Log);
         Window.KeyDown += (_, pressed) => _pressedKeys.Enqueue(pressed.Key);
+        _pointer = new WindowPointer(_input);
+        if (!_pointer.IsWatching)
+            _engine.Log.Warning("The mouse and touch cannot be read: SDL's events are out of reach");
         Window.AllowUserResizing = true;
         _graphics.ApplyChanges();
         _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
@@ -97,7 +100,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
-        _fonts = GameFont.Load(_options.ContentRoot);
+        _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
         _planner = new FramePlanner(_engine, _art);
         _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
@@ -142,7 +145,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
         // The first frame waits only for the pictures it shows, made side by side; the rest of the
         // scene's are made on worker threads after it, before the intro brings them in.
-        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost());
+        if (_options.ScreenshotAtFrame == _framesDrawn + 1)
+            _engine.Device.CaptureScreenshot("screenshot.png");
+        // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
+        var saved = _services.Device.HasPendingScreenshot;
+        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost(), sceneOnly: saved);
         if (plan is not null)
         {
             _drawer!.DrawLayer(plan);
@@ -161,7 +168,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         {
             var top = WindowFit.ViewportTop(_letterbox.Y, _realSize.Height, presentedHeight);
             device.Viewport = new Viewport(_letterbox.X, top, _letterbox.Width, _letterbox.Height);
-            _drawer!.Draw(plan, _adDrawer!);
+            _drawer!.Draw(plan, saved ? null : _adDrawer);
+            _services.SaveRequestedScreenshot(device, new Rectangle(_letterbox.X, top, _letterbox.Width, _letterbox.Height));
         }
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
@@ -172,9 +180,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         // frames is then measured within one run, without the start-up's ups and downs.
         if (Measuring && _framesDrawn % MarkEvery == 0)
             _engine.Log.Info($"Frame {_framesDrawn}: {(long)Environment.CpuUsage.TotalTime.TotalMicroseconds} µs of CPU, {(long)_running.Elapsed.TotalMicroseconds} µs running, {_drawn.Pixels} pixels of pictures in view");
-        if (_options.ScreenshotAtFrame == _framesDrawn)
-            _engine.Device.CaptureScreenshot("screenshot.png");
-        _services.SaveRequestedScreenshot(device);
         base.Draw(gameTime);
         if (lastFrame)
             Exit();
@@ -191,6 +196,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             _audio?.Dispose();
+            _pointer?.Dispose();
             _adDrawer?.Dispose();
             _drawer?.Dispose();
             _art?.Dispose();
@@ -262,7 +268,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
         _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
-            _input.Cancel();
+            _pointer?.Cancel();
     }
 
     private void FollowKeys()
@@ -313,22 +319,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private void FollowPointer()
     {
-        if (!IsActive || _letterbox.IsEmpty)
-            return;
-        var (window, down) = ReadMouse();
         // The engine's screen is the 1920 × 1080 view; the letterbox maps window pixels onto it.
         _engine.Screen.Width = _letterbox.ViewWidth;
         _engine.Screen.Height = _letterbox.ViewHeight;
-        var at = _letterbox.WindowToView(window);
-        // A press that starts on the bars beside the view is no press of the game's.
-        _input.Follow(at, down && (_input.IsPressed || _letterbox.Contains(window)));
-    }
-
-    private (XnaVector2 At, bool Down) ReadMouse()
-    {
-        if (Sdl.TryReadMouse(out var x, out var y, out var down))
-            return (new XnaVector2(x, y), down);
-        var mouse = Mouse.GetState(Window);
-        return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        _options.PushedInput?.PushDue(_framesDrawn, Window.Handle, _letterbox, _realSize);
+        _pointer?.Follow(IsActive, _letterbox, _realSize);
     }
 }

@@ -47,6 +47,8 @@ public class CommandLineTests
     [InlineData("--content", "--content")]
     [InlineData("--content --mute", "--content")]
     [InlineData("--content /no/such/folder", "/no/such/folder")]
+    [InlineData("--input", "--input")]
+    [InlineData("--input /no/such/file", "/no/such/file")]
     public void Bad_lines_give_one_line_naming_what_is_wrong(string line, string named)
     {
         Assert.False(CommandLine.TryParse(Split(line), out var options, out var error));
@@ -58,7 +60,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option_and_the_fullscreen_keys()
     {
-        foreach (var word in new[] { "--content DIR", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
+        foreach (var word in new[] { "--content DIR", "--input FILE", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
             Assert.Contains(word, CommandLine.Usage, StringComparison.Ordinal);
     }
 
