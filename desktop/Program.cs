@@ -69,7 +69,7 @@ try
     var readyArt = ReadyArt.FolderIn(contentRoot);
     if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || startScene > 0))
         _ = Task.Run(SvgRasterizer.WarmUp);
-    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt));
+    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt, log.Warning));
     var services = new DesktopServices(folders, device, keeper, artStore, log);
     var options = new WindowOptions
     {
