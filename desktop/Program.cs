@@ -21,6 +21,17 @@ if (command!.Help)
     return 0;
 }
 
+PushedInput? pushedInput = null;
+try
+{
+    pushedInput = command.Input is { } input ? PushedInput.Parse(File.ReadAllText(input)) : null;
+}
+catch (Exception failure) when (failure is FormatException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"brasswick: --input {command.Input}: {failure.Message}");
+    return 2;
+}
+
 // Before any library is loaded: what the sound and display libraries say goes to the log, not the terminal.
 LibraryChatter.Redirect();
 var log = new DebugLog();
@@ -78,6 +89,9 @@ try
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
+        TourSeconds = command.Tour,
+        FrameTimesFile = command.FrameTimes,
+        PushedInput = pushedInput,
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.
