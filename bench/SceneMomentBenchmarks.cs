@@ -1,5 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Brasswick.Bench.Scenes;
+using Brasswick.Desktop.Art;
+using Brasswick.Desktop.Drawing;
+using Brasswick.Game.Shell;
 
 namespace Brasswick.Bench;
 
@@ -16,7 +19,7 @@ public enum Moment
 
 /// <summary>
 /// The game's real scenes at their busiest moments (see the classes in Scenes/): one fixed update
-/// within 50 µs, and building the frame's draw list within 50 µs, both allocating nothing.
+/// within 50 µs, and planning the frame as the window's drawer draws it within 50 µs, both allocating nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class SceneMomentBenchmarks
@@ -25,7 +28,7 @@ public class SceneMomentBenchmarks
     private const int ViewHeight = 720;
 
     private BusyMoment _moment = null!;
-    private PictureList _pictures = null!;
+    private FramePlanner _planner = null!;
 
     [Params(Moment.MenuIntro, Moment.StoryExplosion, Moment.WashDryer, Moment.RepairWelding, Moment.EngineFinish, Moment.FinaleArrival)]
     public Moment Moment { get; set; }
@@ -44,22 +47,20 @@ public class SceneMomentBenchmarks
         };
         _moment.CheckBusy();
         Check.Quiet(_moment.Engine);
-        _pictures = new PictureList(_moment.Engine);
-        _pictures.Collect(ViewWidth, ViewHeight);
-        Console.WriteLine($"// {Moment}: {_pictures.Count} pictures in view ({_pictures.Count - _pictures.ParticleCount} sprites and images, {_pictures.ParticleCount} particles), {_pictures.TextCount} texts");
+        // The pictures' real shapes, made once here: the window has them on the card by the busiest moment.
+        var shapes = new StoreShapes(new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), cache: null), ArtTextures.DensityFor(ViewWidth));
+        _planner = new FramePlanner(_moment.Engine, shapes);
+        var plan = _planner.Plan(ViewWidth, ViewHeight, layerLost: false);
+        Console.WriteLine($"// {Moment}: {plan.Pictures.Length} pictures in view, {plan.Placed.Length} blocks placed, {plan.Texts.Length} texts");
     }
 
     /// <summary>One fixed update of the moment.</summary>
     [Benchmark]
     public void Step() => _moment.Step();
 
-    /// <summary>The frame's draw list, as the desktop scene drawer builds it, without the GPU.</summary>
+    /// <summary>The frame's plan, as the window's drawer draws it, without the GPU.</summary>
     [Benchmark]
-    public int Draw()
-    {
-        _pictures.Collect(ViewWidth, ViewHeight);
-        return _pictures.Count;
-    }
+    public int Draw() => _planner.Plan(ViewWidth, ViewHeight, layerLost: false).Placed.Length;
 
     [GlobalCleanup]
     public void Cleanup()

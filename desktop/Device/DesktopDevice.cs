@@ -67,6 +67,9 @@ public sealed class DesktopDevice(LinkOpener links) : IDevice
 
     public ScreenshotState ScreenshotStateOf(string fileName) => _screenshotStates.GetValueOrDefault(fileName);
 
+    /// <summary>A picture was asked for: the next frame drawn is the one saved.</summary>
+    public bool HasPendingScreenshot => _pendingScreenshots.Count > 0;
+
     /// <summary>The next screenshot asked for and not yet saved, or null; the host calls it after drawing until it gives null.</summary>
     public string? TakePendingScreenshot() => _pendingScreenshots.TryDequeue(out var fileName) ? fileName : null;
 

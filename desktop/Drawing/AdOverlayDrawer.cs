@@ -15,7 +15,7 @@ namespace Brasswick.Desktop.Drawing;
 /// </summary>
 internal sealed class AdOverlayDrawer : IDisposable
 {
-    private const string TestLabel = "Test ad";
+    public const string TestLabel = "Test ad";
     private const string CloseArt = "common/close_button";
     private const string CountdownArt = "common/countdown_button";
 
@@ -29,14 +29,14 @@ internal sealed class AdOverlayDrawer : IDisposable
     private readonly SpriteBatch _batch;
     private readonly ArtTextures _art;
     private readonly FontSystem? _fonts;
-    private readonly DrawnArea _area;
+    private readonly DrawnArea? _area;
     private readonly Texture2D _pixel;
     private Vector2 _scale;
 
     /// <summary>The pictures the ads are drawn with, beside the house ads' own: the close button and the countdown.</summary>
     public static IReadOnlyList<string> Pictures { get; } = [CloseArt, CountdownArt];
 
-    public AdOverlayDrawer(AdOverlay overlay, GraphicsDevice device, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea area)
+    public AdOverlayDrawer(AdOverlay overlay, GraphicsDevice device, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea? area)
     {
         _area = area;
         _overlay = overlay;
@@ -124,7 +124,7 @@ internal sealed class AdOverlayDrawer : IDisposable
     {
         var min = ToWindow(area.Min);
         var size = area.Size * _scale;
-        _area.Add(min + size / 2, size, 0);
+        _area?.Add(min + size / 2, size, 0);
         _batch.Draw(_pixel, new XnaVector2(min.X, min.Y), null, colour, 0, XnaVector2.Zero, new XnaVector2(size.X, size.Y), SpriteEffects.None, 0);
     }
 
@@ -138,7 +138,7 @@ internal sealed class AdOverlayDrawer : IDisposable
         var whole = new Vector2(art.FullSize.X, art.FullSize.Y) * fit;
         var topLeft = ToWindow(area.Center) - whole / 2 + new Vector2(art.Offset.X, art.Offset.Y) * fit;
         var block = new Vector2(art.Width, art.Height) * fit;
-        _area.Add(topLeft + block / 2, block, 0);
+        _area?.Add(topLeft + block / 2, block, 0);
         _batch.Draw(art.Texture, new XnaVector2(topLeft.X, topLeft.Y), null, XnaColor.White, 0, XnaVector2.Zero, fit, SpriteEffects.None, 0);
     }
 

@@ -18,6 +18,16 @@ internal sealed class DrawnArea
     /// <summary>The view the following pictures are clipped to, in pixels.</summary>
     public void ClipTo(int width, int height) => _view = new Vector2(width, height);
 
+    /// <summary>What the frame's plan hands the card: the still layer as one picture the size of the view, and every block placed.</summary>
+    public void Add(FramePlan plan)
+    {
+        ClipTo(plan.Width, plan.Height);
+        if (plan.Layer.Pictures > 0)
+            Add(_view / 2, _view, 0);
+        foreach (ref readonly var placed in plan.Placed)
+            Add(placed.Position, placed.Size, placed.Rotation);
+    }
+
     /// <summary>A picture of <paramref name="size"/> pixels (after scaling) centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
     public void Add(Vector2 centre, Vector2 size, float rotation)
     {

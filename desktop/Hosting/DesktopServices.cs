@@ -18,15 +18,17 @@ internal sealed class DesktopServices(AppFolders folders, DesktopDevice device, 
     /// <summary>The grown-ups' settings: the parent corner's changes are written down, the window's own are for this run.</summary>
     public SettingsKeeper Settings { get; } = settings;
 
-    /// <summary>Saves the frame just drawn for every screenshot the game asked for; called after drawing, before presenting.</summary>
-    public void SaveRequestedScreenshot(GraphicsDevice graphics)
+    /// <summary>
+    /// Saves the game's view of the frame just drawn (<paramref name="view"/>, in the back buffer, without
+    /// the letterbox's bars) for every screenshot the game asked for; called after drawing, before presenting.
+    /// </summary>
+    public void SaveRequestedScreenshot(GraphicsDevice graphics, Rectangle view)
     {
         while (Device.TakePendingScreenshot() is { } fileName)
         {
-            var width = graphics.PresentationParameters.BackBufferWidth;
-            var height = graphics.PresentationParameters.BackBufferHeight;
+            var (width, height) = (view.Width, view.Height);
             var pixels = new Color[width * height];
-            graphics.GetBackBufferData(pixels);
+            graphics.GetBackBufferData(view, pixels, 0, pixels.Length);
             for (var i = 0; i < pixels.Length; i++)
                 pixels[i].A = 255; // the window is opaque, whatever the back buffer's alpha says
             using var frame = new Texture2D(graphics, width, height);

@@ -168,15 +168,17 @@ public sealed class Engine
 
     /// <summary>
     /// The renderers to draw this frame, back to front: by draw order, ties in tree order. Drawing
-    /// only reads; attaching or destroying anything meanwhile is a bug and throws.
+    /// only reads; attaching or destroying anything meanwhile is a bug and throws. With
+    /// <paramref name="sceneOnly"/>, only the loaded scene's own: nothing kept across loads, which is
+    /// what the game lays over every scene (a saved picture is of the scene alone).
     /// </summary>
-    public void Draw(Action<Renderer> draw)
+    public void Draw(Action<Renderer> draw, bool sceneOnly = false)
     {
         ArgumentNullException.ThrowIfNull(draw);
         _drawing = true;
         try
         {
-            foreach (var (renderer, _) in DrawList())
+            foreach (var (renderer, _) in DrawList(sceneOnly))
                 draw(renderer);
         }
         finally
@@ -260,12 +262,15 @@ public sealed class Engine
     }
 
     /// <summary>Fills the draw list again, reusing its storage: drawing allocates nothing from frame to frame.</summary>
-    private List<(Renderer Renderer, int Tree)> DrawList()
+    private List<(Renderer Renderer, int Tree)> DrawList(bool sceneOnly)
     {
         _drawList.Clear();
         var tree = 0;
         for (var i = 0; i < Objects.Roots.Count; i++)
-            CollectVisible(Objects.Roots[i], ref tree);
+        {
+            if (!(sceneOnly && Objects.Roots[i].KeptAcrossLoads))
+                CollectVisible(Objects.Roots[i], ref tree);
+        }
         _drawList.Sort(static (a, b) => a.Renderer.Order != b.Renderer.Order ? a.Renderer.Order.CompareTo(b.Renderer.Order) : a.Tree.CompareTo(b.Tree));
         return _drawList;
     }

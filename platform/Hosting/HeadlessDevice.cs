@@ -63,7 +63,7 @@ public sealed class HeadlessDevice : IDevice
         _waiting.Clear();
     }
 
-    /// <summary>The names of the objects whose pictures show in the view, back to front.</summary>
+    /// <summary>The names of the scene's objects whose pictures show in the view, back to front: what the window saves.</summary>
     private static List<string> DrawnObjects(Engine engine)
     {
         var view = engine.View.WorldBounds;
@@ -72,7 +72,7 @@ public sealed class HeadlessDevice : IDevice
         {
             if (renderer.Tint.W > 0 && renderer.WorldBounds.Intersects(view))
                 drawn.Add(renderer.Object.Name);
-        });
+        }, sceneOnly: true);
         return drawn;
     }
 }

@@ -69,6 +69,29 @@ public sealed partial class WindowSmokeTests : IDisposable
         }
     }
 
+    // Where the banner's strip and the parent corner's key lie over the menu's bare wall.
+    private static readonly (int X, int Y)[] UnderTheBannerAndKey = [(450, 20), (1230, 25), (1236, 356)];
+
+    // The saved picture is the child's scene: the menu's banner has come and the key is on screen, yet
+    // under them the picture holds the backdrop's own pixels.
+    [WindowFact]
+    public void The_saved_picture_holds_the_scene_without_the_banner_or_the_parent_corners_key()
+    {
+        var run = _game.Run("--verbose", "--frames", "320", "--screenshot-at", "300", "--mute", "--windowed");
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("HandleAdLoaded event received", run.Output);
+
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        var backdrop = new ArtStore(Path.Combine(BrasswickGame.ContentRoot, "art"), cache: null).Get("menu/backdrop", ArtTextures.DensityFor(image.Width));
+        foreach (var (x, y) in UnderTheBannerAndKey)
+        {
+            var shown = image.Data.AsSpan((y * image.Width + x) * 3, 3).ToArray();
+            var drawn = backdrop.Pixels.AsSpan((y * backdrop.Width + x) * RasterArt.BytesPerPixel, 3).ToArray();
+            Assert.True(shown.SequenceEqual(drawn), $"at ({x}, {y}) the picture shows {Convert.ToHexString(shown)} where the backdrop is {Convert.ToHexString(drawn)}");
+        }
+    }
+
     [Fact]
     public void An_unknown_flag_is_one_clear_line_and_exit_code_2()
     {

@@ -195,6 +195,105 @@ public sealed class ParentCornerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_close_button_leaves_nothing_of_the_panel_drawn_over_the_game()
+    {
+        var scene = _host.Engine.AllObjects.ToHashSet();
+        OpenCorner();
+        Assert.Contains("PanelCard", DrawnBesides(scene));
+
+        _robot.Tap("PanelClose");
+        _robot.Step();
+
+        Assert.Empty(DrawnBesides(scene));
+    }
+
+    public static TheoryData<string, bool> Switches => new()
+    {
+        { "MuteSwitch", false }, { "MuteSwitch", true },
+        { "FullscreenSwitch", false }, { "FullscreenSwitch", true },
+        { "GateSwitch", false }, { "GateSwitch", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void Each_switch_shows_its_settings_state_when_the_panel_opens_and_after_each_tap(string name, bool on)
+    {
+        SetSwitch(name, on);
+        OpenCorner();
+        Assert.Equal(SwitchArt(on), Shown(name).Switch);
+
+        _robot.Tap(name);
+        Assert.Equal(!on, SwitchIsOn(name));
+        Assert.Equal(SwitchArt(!on), Shown(name).Switch);
+        _robot.Tap(name);
+        Assert.Equal(SwitchArt(on), Shown(name).Switch);
+    }
+
+    // The knob sits at the level when the panel opens, then stays under the finger, the fill reaching it.
+    [Theory]
+    [InlineData("Music", 0.3f)]
+    [InlineData("Effects", 0.8f)]
+    public void A_sliders_knob_shows_the_level_and_follows_the_finger_along_the_track(string slider, float level)
+    {
+        SetLevel(slider, level);
+        OpenCorner();
+        Assert.Equal(End($"{slider}Slider", level).X, _robot.MiddleOf($"{slider}Knob").X, 0.02f);
+
+        var row = End($"{slider}Slider", 0).Y;
+        _host.PointerDown(_robot.MiddleOf($"{slider}Knob"));
+        _robot.Step();
+        foreach (var to in new[] { 0.1f, 0.45f, 0.9f, 0.6f })
+        {
+            var finger = End($"{slider}Slider", to);
+            _host.PointerMove(finger);
+            _robot.Step();
+            Assert.Equal(to, Level(slider), 0.01f);
+            Assert.Equal(finger.X, _robot.MiddleOf($"{slider}Knob").X, 0.02f);
+            Assert.Equal(row, _robot.MiddleOf($"{slider}Knob").Y, 0.001f);
+            Assert.Equal(finger.X, _robot.PictureOf($"{slider}Fill").Max.X, 0.02f);
+        }
+        _host.PointerMove(End($"{slider}Slider", 1) + new Vector2(1, 0));
+        _robot.Step();
+        Assert.Equal(1, Level(slider));
+        Assert.Equal(End($"{slider}Slider", 1).X, _robot.MiddleOf($"{slider}Knob").X, 0.02f);
+        _host.PointerUp(End($"{slider}Slider", 1));
+        _robot.Step();
+
+        // A press on the groove away from the knob takes the knob there at once.
+        _host.PointerDown(End($"{slider}Slider", 0.2f));
+        _robot.Step();
+        Assert.Equal(0.2f, Level(slider), 0.01f);
+        Assert.Equal(End($"{slider}Slider", 0.2f).X, _robot.MiddleOf($"{slider}Knob").X, 0.02f);
+        _host.PointerUp(End($"{slider}Slider", 0.2f));
+        _robot.Step();
+    }
+
+    // Past either end of the track, or well above or below it, a press and a drag move neither slider.
+    [Theory]
+    [InlineData(-0.3f, 0)]
+    [InlineData(1.3f, 0)]
+    [InlineData(0.5f, 0.6f)]
+    [InlineData(0.5f, -0.6f)]
+    public void A_press_off_the_track_moves_no_slider(float along, float above)
+    {
+        OpenCorner();
+        var (music, effects) = (Settings.MusicVolume, Settings.EffectsVolume);
+        var slider = above > 0 ? "MusicSlider" : "EffectsSlider";
+        var track = _robot.PictureOf(slider);
+        var at = new Vector2(track.Min.X + along * track.Size.X, track.Center.Y + above);
+
+        _host.PointerDown(at);
+        _robot.Step();
+        _host.PointerMove(End(slider, 0.5f) with { Y = at.Y });
+        _robot.Step();
+        _host.PointerUp(at);
+        _robot.Step();
+
+        Assert.Equal((music, effects), (Settings.MusicVolume, Settings.EffectsVolume));
+        Assert.True(Corner.Panel.IsOpen);
+    }
+
     /// <summary>A button's picture and its switch's.</summary>
     private (string Icon, string Switch) Shown(string button)
     {
@@ -212,8 +311,43 @@ public sealed class ParentCornerTests : IDisposable
     private void OpenCorner()
     {
         _robot.PressAndHold("ParentCorner", ParentCorner.HoldSeconds + 0.1f);
-        PassTheGate();
+        if (Gate.IsAsking)
+            PassTheGate();
         Assert.True(Corner.Panel.IsOpen);
+    }
+
+    /// <summary>The names of what is drawn that is not one of <paramref name="scene"/>'s objects.</summary>
+    private List<string> DrawnBesides(HashSet<Platform.Objects.SceneObject> scene) => _host.Engine.AllObjects
+        .Where(node => !scene.Contains(node) && node.GetComponent<Platform.Rendering.Renderer>() is { IsVisible: true })
+        .Select(node => node.Name).ToList();
+
+    private static string SwitchArt(bool on) => on ? ParentPanel.OnArt : ParentPanel.OffArt;
+
+    private bool SwitchIsOn(string name) => name switch
+    {
+        "MuteSwitch" => Settings.Mute,
+        "FullscreenSwitch" => Settings.Fullscreen,
+        _ => Settings.ParentalGate,
+    };
+
+    private void SetSwitch(string name, bool on)
+    {
+        if (name == "MuteSwitch")
+            Settings.Mute = on;
+        else if (name == "FullscreenSwitch")
+            Settings.Fullscreen = on;
+        else
+            Settings.ParentalGate = on;
+    }
+
+    private float Level(string slider) => slider == "Music" ? Settings.MusicVolume : Settings.EffectsVolume;
+
+    private void SetLevel(string slider, float level)
+    {
+        if (slider == "Music")
+            Settings.MusicVolume = level;
+        else
+            Settings.EffectsVolume = level;
     }
 
     private void PassTheGate()

@@ -17,6 +17,9 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
 {
     private readonly Random _chance = new(seed);
 
+    /// <summary>Runs after each tap the child makes, with the name of what was tapped (a test's look at what the tap did).</summary>
+    public Action<string>? AfterTap { get; init; }
+
     /// <summary>From the menu to the story.</summary>
     public void PlayMenu()
     {
@@ -189,6 +192,25 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
         robot.WaitUntilPulsing("Next_button", seconds: 16);
     }
 
+    /// <summary>One of the workshops (the wash bay, the repair shop, the engine bay), start to end.</summary>
+    public void PlayWorkshop(GameScene scene)
+    {
+        switch (scene)
+        {
+            case GameScene.Wash:
+                PlayWash();
+                break;
+            case GameScene.Repair:
+                PlayRepair();
+                break;
+            case GameScene.Engine:
+                PlayEngine();
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(scene), scene, "not a workshop");
+        }
+    }
+
     /// <summary>Next, from the engine bay: the finale comes.</summary>
     public void GoOnFromEngine() => Tap("Next_button");
 
@@ -254,6 +276,7 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
         if (!clumsy)
         {
             robot.Tap(name);
+            AfterTap?.Invoke(name);
             return;
         }
         // Off the middle, but on what shows of it: a button coming in may still be half below the edge,
@@ -270,6 +293,7 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
         robot.Wait(0.1f);
         var again = robot.Engine.ScreenToWorld(new Vector3(glass, 0));
         robot.TapAt(new Vector2(again.X, again.Y));
+        AfterTap?.Invoke(name);
     }
 
     /// <summary>Picks the tool up, rubs it over the place until <paramref name="done"/> or until the tool is taken away, and lets go.</summary>

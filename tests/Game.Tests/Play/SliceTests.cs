@@ -1,3 +1,4 @@
+using Brasswick.Game.Shell;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Play;
@@ -46,15 +47,26 @@ public sealed class SliceTests
     public void A_child_plays_the_whole_game_twice_round_takes_both_pictures_goes_Home_and_the_tune_plays_on_throughout()
     {
         using var run = new SliceRun();
+        // Each picture is taken with the banner up and the parent corner's key on screen, neither of which is in it.
+        var bannerAtPictures = new List<bool>();
+        var keyShown = false;
+        run.Robot.AfterEachStep += () =>
+        {
+            keyShown |= run.Host.Engine.Find("ParentCorner") is { } key && key.Alpha() > 0;
+            if (run.Host.Device.SavedFrames.Count > bannerAtPictures.Count)
+                bannerAtPictures.Add(run.Robot.Ads.Banner is not null);
+        };
         run.PlayTheWholeGame(new Child(run.Robot));
 
         run.AssertWentCleanly(WholeGame);
         Assert.Single(run.Host.Engine.FindAll("Music"));
+        Assert.Equal([true, true], bannerAtPictures);
+        Assert.True(keyShown);
         Assert.All(run.Host.Device.SavedFrames, picture =>
         {
             Assert.Equal("screenshot.png", picture.FileName);
             Assert.Contains("Tank", picture.Drawn);
-            Assert.DoesNotContain(picture.Drawn, name => name is "HomeButton" or "ReplayButton" or "CameraButton");
+            Assert.DoesNotContain(picture.Drawn, name => name is "HomeButton" or "ReplayButton" or "CameraButton" or "ParentCorner" || name.StartsWith("RingDot", StringComparison.Ordinal));
         });
         Assert.False(run.Robot.Ads.IsShowing);
     }

@@ -1,0 +1,58 @@
+using Brasswick.Game.Shell;
+using Brasswick.Platform.Audio;
+using Brasswick.Platform.Objects;
+using Brasswick.Platform.Ui;
+
+namespace Brasswick.Game.Tests.Play;
+
+/// <summary>
+/// Every tool button of the workshops, pressed as a child plays the scene through, then tapped again
+/// once its press is over: it answers no more (no tap is heard) until the
+/// scene invites it again.
+/// </summary>
+public sealed class PressedButtonTests
+{
+    // Past the pause a button takes after a press before it can be pressed at all.
+    private const float AfterThePress = Button.CooldownSeconds + 0.1f;
+
+    public static TheoryData<GameScene> Workshops => [GameScene.Wash, GameScene.Repair, GameScene.Engine];
+
+    [Theory]
+    [MemberData(nameof(Workshops))]
+    public void A_pressed_tool_button_answers_no_second_tap(GameScene scene)
+    {
+        using var play = new OneScene(scene, adsAnswer: false);
+        var robot = play.Robot;
+        var heard = new List<string>();
+        play.Host.Engine.Sounds.Started += sound => heard.Add(sound.Object.Name);
+        var pressed = new List<string>();
+        var child = new Child(robot)
+        {
+            AfterTap = name =>
+            {
+                var button = ButtonOf(play[name]);
+                Assert.True(button.GetComponent<SoundSource>() is not null, $"'{button.Name}' gives the child nothing to hear when pressed");
+                robot.Wait(AfterThePress);
+                heard.Clear();
+                robot.Tap(name);
+                Assert.True(heard.Count == 0, $"'{name}' was tapped again after its press and answered with {string.Join(", ", heard)}");
+                pressed.Add(button.Name);
+            },
+        };
+
+        child.PlayWorkshop(scene);
+
+        Assert.NotEmpty(pressed);
+    }
+
+    /// <summary>The button a tap on the picture presses: the picture's own, or the one whose picture it is (the broken pipe's).</summary>
+    private static SceneObject ButtonOf(SceneObject tapped)
+    {
+        for (var seen = tapped; seen is not null; seen = seen.Parent)
+        {
+            if (seen.HasComponent<Button>())
+                return seen;
+        }
+        throw new Xunit.Sdk.XunitException($"'{tapped.Name}' is no button and no button's picture");
+    }
+}
