@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Device;
+using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
 using Brasswick.Desktop.Native;
 using Brasswick.Game.Shell;
@@ -20,6 +21,17 @@ if (command!.Help)
     return 0;
 }
 
+PushedInput? pushedInput = null;
+try
+{
+    pushedInput = command.Input is { } input ? PushedInput.Parse(File.ReadAllText(input)) : null;
+}
+catch (Exception failure) when (failure is FormatException or IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"brasswick: --input {command.Input}: {failure.Message}");
+    return 2;
+}
+
 // Before any library is loaded: what the sound and display libraries say goes to the log, not the terminal.
 LibraryChatter.Redirect();
 var log = new DebugLog();
@@ -30,15 +42,16 @@ using var logFile = new LogFile(folders.State, log);
 if (logFile.IsWriting)
     Console.WriteLine($"Brasswick writes its log to {logFile.Path}");
 
+var contentRoot = command.Content ?? BrasswickGame.ContentRoot;
+var checkedContent = new CheckedContent(contentRoot, Path.Combine(folders.Cache, "content-checked"));
 try
 {
-    var contentRoot = command.Content ?? BrasswickGame.ContentRoot;
     var catalogue = GameScenes.Catalogue(contentRoot);
     var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
     var startScene = command.Scene ?? 0;
     // The look at the content runs beside making the window and loading the first scene; its answer is waited for before the window shows.
-    // Content found whole before and unchanged since is not looked at again.
-    var checkedContent = new CheckedContent(contentRoot, Path.Combine(folders.Cache, "content-checked"));
+    // Content found whole before and unchanged since is not looked at again; the font, and the first scene, are read and proven every time.
+    var font = Task.Run(() => GameFont.Read(contentRoot));
     var contentCheck = Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();
@@ -67,15 +80,18 @@ try
     var readyArt = ReadyArt.FolderIn(contentRoot);
     if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || startScene > 0))
         _ = Task.Run(SvgRasterizer.WarmUp);
-    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt));
+    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt, log.Warning));
     var services = new DesktopServices(folders, device, keeper, artStore, log);
     var options = new WindowOptions
     {
-        ContentRoot = contentRoot,
+        Font = font,
         Scene = startScene,
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
+        TourSeconds = command.Tour,
+        FrameTimesFile = command.FrameTimes,
+        PushedInput = pushedInput,
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken
     // install still stops before anything appears. What stops it from being made is told after the content.
@@ -104,18 +120,22 @@ try
         log.Info($"Content unchanged since it was last found whole ({took.TotalMilliseconds:0} ms)");
     else
         log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
-    if (checkedNow is { Problems.Count: 0, BrokenScenes.Count: 0 })
+    List<string> problems = [.. content.Problems];
+    if (font.GetAwaiter().GetResult().Problem is { } fontProblem)
+        problems.Add($"{GameFont.File} {fontProblem} (named in the game's texts)");
+    if (checkedNow is { BrokenScenes.Count: 0 } && problems.Count == 0)
         checkedContent.RememberWhole();
     // A broken later scene is the player's to reach: the game plays up to it, and its load says the same again there.
     foreach (var scene in content.BrokenScenes)
         log.Warning($"A scene will not load: {scene}");
-    if (content.Problems.Count > 0)
+    if (problems.Count > 0)
     {
+        checkedContent.Forget();
         // The terminal gets the one line below; the log keeps the whole list.
-        foreach (var broken in content.Problems)
+        foreach (var broken in problems)
             log.Info($"Broken content in {contentRoot}: {broken}");
-        var more = content.Problems.Count == 1 ? "" : $" (and {content.Problems.Count - 1} more, listed in the log)";
-        Console.Error.WriteLine($"brasswick: the game cannot start: {content.Problems[0]}{more}");
+        var more = problems.Count == 1 ? "" : $" (and {problems.Count - 1} more, listed in the log)";
+        Console.Error.WriteLine($"brasswick: the game cannot start: {problems[0]}{more}");
         return 1;
     }
     if (noDisplay is not null || notMade is not null)
@@ -134,6 +154,8 @@ try
 }
 catch (SceneFileException broken)
 {
+    // Content that stops a start is looked at whole by the next one, even where it was found whole before.
+    checkedContent.Forget();
     Console.Error.WriteLine($"brasswick: the game cannot start: {broken.Message}");
     logFile.WriteException(broken);
     return 1;
@@ -145,6 +167,7 @@ catch (Exception failure) when (NoDisplay.Explains(failure))
 }
 catch (Exception failure)
 {
+    checkedContent.Forget();
     logFile.WriteException(failure);
     var written = logFile.IsWriting ? $", written to {logFile.Path}" : "";
     Console.Error.WriteLine($"brasswick: stopped by an unexpected fault{written}: {failure.GetType().Name}: {failure.Message}");

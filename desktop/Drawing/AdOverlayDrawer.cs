@@ -15,7 +15,7 @@ namespace Brasswick.Desktop.Drawing;
 /// </summary>
 internal sealed class AdOverlayDrawer : IDisposable
 {
-    private const string TestLabel = "Test ad";
+    public const string TestLabel = "Test ad";
     private const string CloseArt = "common/close_button";
     private const string CountdownArt = "common/countdown_button";
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Brasswick.Desktop.Hosting;
+using Brasswick.Desktop.Native;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Brasswick.Desktop.Drawing;

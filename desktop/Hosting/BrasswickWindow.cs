@@ -12,14 +12,13 @@ using FontStashSharp;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
-using XnaVector2 = System.Numerics.Vector2;
 
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// The game in a MonoGame window: 60 fixed steps a second, the view letterboxed at any window shape,
-/// the mouse (and touch, which reaches us as the mouse) mapped back through the same letterbox, the
-/// game paused while the window is out of focus.
+/// the mouse and touch events mapped back through the same letterbox, the game paused while the window
+/// is out of focus.
 /// </summary>
 internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 {
@@ -27,6 +26,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private const int FallbackHeight = 720;
 
     private const int MarkEvery = 10;
+
+    // Where the frames are not rested (Windows), pictures made ahead take this much of each frame.
+    private static readonly TimeSpan SpareWithoutRest = TimeSpan.FromMilliseconds(2);
 
     // Two thirds of the display is comfortable beside other windows.
     private const float ShareOfDisplay = 2f / 3f;
@@ -41,6 +43,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
+    private ScenesAhead? _ahead;
     private readonly DrawnArea _drawn = new();
     private FontSystem? _fonts;
     private AudioOutput? _audio;
@@ -48,12 +51,15 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private LetterboxBars? _bars;
     private bool _wasActive = true;
     private readonly PlayerInput _input;
+    private WindowPointer? _pointer;
     private readonly WindowFit _fit = new();
     private (int Width, int Height) _realSize;
     // Keys pressed since the last update, as the window reports them: a tap shorter than a frame counts too.
     private readonly Queue<Keys> _pressedKeys = new();
     private int _framesDrawn;
     private readonly Stopwatch _running = Stopwatch.StartNew();
+    private readonly SceneTour? _tour;
+    private readonly FrameTimes? _frameTimes;
 
     public BrasswickWindow(Engine engine, DesktopServices services, WindowOptions options)
     {
@@ -78,6 +84,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (FrameRest.FineSleep is { } sleep)
             _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
         Content.RootDirectory = "content";
+        if (options.TourSeconds is { } seconds)
+            _tour = new SceneTour((int)Math.Round(seconds / Platform.Timing.Clock.FixedStep));
+        if (options.FrameTimesFile is { } file)
+            _frameTimes = new FrameTimes(file);
     }
 
     protected override void Initialize()
@@ -85,6 +95,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         Window.Title = "Brasswick";
         WindowIcon.Apply(Window.Handle, _engine.Log);
         Window.KeyDown += (_, pressed) => _pressedKeys.Enqueue(pressed.Key);
+        _pointer = new WindowPointer(_input);
+        if (!_pointer.IsWatching)
+            _engine.Log.Warning("The mouse and touch cannot be read: SDL's events are out of reach");
         Window.AllowUserResizing = true;
         _graphics.ApplyChanges();
         _engine.Log.Info($"Window {GraphicsDevice.PresentationParameters.BackBufferWidth} x {GraphicsDevice.PresentationParameters.BackBufferHeight}");
@@ -97,11 +110,12 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
-        _fonts = GameFont.Load(_options.ContentRoot);
+        _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
         _planner = new FramePlanner(_engine, _art);
         _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, Measuring ? _drawn : null);
+        _ahead = new ScenesAhead(_engine, _art);
         _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
         Settings.Changed += FollowSettings;
@@ -114,6 +128,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowWindowSize();
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
+        if (_tour?.Follow(_engine.Scenes, Ads) == true)
+            Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
@@ -140,13 +156,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
-        // The first frame waits only for the pictures it shows, made side by side; the rest of the
-        // scene's are made on worker threads after it, before the intro brings them in.
+        // The first frame waits only for the pictures it shows, made side by side; no later frame waits
+        // for a picture (ArtTextures): one that came late makes the still layer's pictures hold still again.
         if (_options.ScreenshotAtFrame == _framesDrawn + 1)
             _engine.Device.CaptureScreenshot("screenshot.png");
         // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
         var saved = _services.Device.HasPendingScreenshot;
-        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost(), sceneOnly: saved);
+        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost() | _art!.TakeArrivals(), sceneOnly: saved);
         if (plan is not null)
         {
             _drawer!.DrawLayer(plan);
@@ -171,8 +187,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
         var lastFrame = _options.QuitAfterFrames is { } last && _framesDrawn >= last;
-        if (_framesDrawn == 1 && !lastFrame)
-            _art!.PrepareInBackground(ScenePictures());
+        // The rest of the scene's pictures, and those of the scenes it leads to, are made meanwhile.
+        if (!lastFrame)
+            _ahead!.Follow();
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
         if (Measuring && _framesDrawn % MarkEvery == 0)
@@ -185,6 +202,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _frameTimes?.Shown(_engine.Scenes.CurrentIndex, _art?.LateThisFrame ?? 0);
+        _art?.UploadAhead(_rest?.Spare() ?? SpareWithoutRest);
         _rest?.Shown();
     }
 
@@ -192,7 +211,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            _frameTimes?.Write();
             _audio?.Dispose();
+            _pointer?.Dispose();
             _adDrawer?.Dispose();
             _drawer?.Dispose();
             _art?.Dispose();
@@ -228,9 +249,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         }
     }
 
-    /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
-    private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
-
     private static (int Width, int Height) ScreenSize()
     {
         var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
@@ -261,7 +279,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             return;
         _wasActive = IsActive;
         if (!IsActive)
-            _input.Cancel();
+            _pointer?.Cancel();
     }
 
     private void FollowKeys()
@@ -312,22 +330,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private void FollowPointer()
     {
-        if (!IsActive || _letterbox.IsEmpty)
-            return;
-        var (window, down) = ReadMouse();
         // The engine's screen is the 1920 × 1080 view; the letterbox maps window pixels onto it.
         _engine.Screen.Width = _letterbox.ViewWidth;
         _engine.Screen.Height = _letterbox.ViewHeight;
-        var at = _letterbox.WindowToView(window);
-        // A press that starts on the bars beside the view is no press of the game's.
-        _input.Follow(at, down && (_input.IsPressed || _letterbox.Contains(window)));
-    }
-
-    private (XnaVector2 At, bool Down) ReadMouse()
-    {
-        if (Sdl.TryReadMouse(out var x, out var y, out var down))
-            return (new XnaVector2(x, y), down);
-        var mouse = Mouse.GetState(Window);
-        return (new XnaVector2(mouse.X, mouse.Y), mouse.LeftButton == ButtonState.Pressed);
+        _options.PushedInput?.PushDue(_framesDrawn, Window.Handle, _letterbox, _realSize);
+        _pointer?.Follow(IsActive, _letterbox, _realSize);
     }
 }

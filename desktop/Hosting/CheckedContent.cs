@@ -12,12 +12,19 @@ namespace Brasswick.Desktop.Hosting;
 /// file or a file gone means looking again. The game also ships the SHA-256 of every content
 /// file as its tests found them whole (<see cref="ListFile"/>, written by tools/ContentReady): on a first
 /// start, content that matches that list byte for byte needs no look either, and the note is written at once.
+/// A start that meets content that is not whole notes so, and the next one looks, whatever the list says.
 /// Nothing here can stop a start: an unreadable note or list only means looking.
 /// </summary>
 internal sealed class CheckedContent(string contentRoot, string noteFile)
 {
     /// <summary>The shipped list, in the content folder, in the form sha256sum reads: "hash  path" a line.</summary>
     public const string ListFile = "checked.sha256";
+
+    // What the note says after a start met damaged content: no list of files ever reads so.
+    private const string NotWhole = "not whole\n";
+
+    // A line a file: far more than the content will ever have.
+    private const long MaxNoteBytes = 16 << 20;
 
     private string? _stats;
 
@@ -26,8 +33,11 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
     {
         try
         {
-            if (File.Exists(noteFile) && File.ReadAllText(noteFile) == Stats())
+            var note = File.Exists(noteFile) ? Encoding.UTF8.GetString(RegularFile.ReadAllBytes(noteFile, MaxNoteBytes)) : null;
+            if (note == Stats())
                 return true;
+            if (note == NotWhole)
+                return false;
             var list = Path.Combine(contentRoot, ListFile);
             if (!File.Exists(list) || Encoding.UTF8.GetString(RegularFile.ReadAllBytes(list)) != ListOf(contentRoot))
                 return false;
@@ -51,6 +61,23 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             // looked at again next time
+        }
+    }
+
+    /// <summary>
+    /// Notes that this start met content that is not whole, so the next start looks at it again, whatever the
+    /// shipped list says, until a look finds it whole.
+    /// </summary>
+    public void Forget()
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(noteFile)!);
+            AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(NotWhole), out _);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // the font and the first scene are proven on every start all the same
         }
     }
 

@@ -12,8 +12,8 @@ namespace Brasswick.Desktop.Hosting;
 /// A look at the content before the window opens, so a broken install stops at once with one line
 /// instead of showing a blank sprite or a silent button halfway through play. Every scene file is read by
 /// the real loader, and every picture and sound its components name (the pictures the game builds in code
-/// are named by the components that build them), and the font the texts are drawn in, must be there and
-/// usable: an SVG that passes the picture guard and has a size, a WAV the sound output plays. Nothing is drawn. A scene file not written
+/// are named by the components that build them) must be there and usable (the font is proven on every
+/// start, by <see cref="GameFont.Read"/>): an SVG that passes the picture guard and has a size, a WAV the sound output plays. Nothing is drawn. A scene file not written
 /// yet is skipped; a broken one is noted but does not stop the start: the game plays up to it, and its
 /// load says what is wrong when the player gets there.
 /// </summary>
@@ -31,7 +31,6 @@ internal static class ContentCheck
         ArgumentNullException.ThrowIfNull(catalogue);
         var root = Path.GetDirectoryName(Path.GetFullPath(catalogue.Folder)) ?? ".";
         var looks = new Looks(root);
-        var font = Path.Combine(root, GameFont.File);
 
         // Each file is looked at on a worker as soon as a scene names it, while the next scene is read.
         var scenes = new (ContentNames? Names, string? Broken)[catalogue.Count];
@@ -47,7 +46,6 @@ internal static class ContentCheck
         // The grown-ups' corner and question build themselves in code.
         foreach (var art in GameRun.Pictures)
             looks.Start(ContentKind.Picture, art);
-        looks.Start(font, GameFont.Problem);
 
         // The problems are told in the order of the scenes that name the files, whatever order they were read in.
         for (var index = 0; index < scenes.Length; index++)
@@ -59,7 +57,6 @@ internal static class ContentCheck
             looks.Tell(looks.FileOf(ContentKind.Picture, art), "the full-screen ad");
         foreach (var art in GameRun.Pictures)
             looks.Tell(looks.FileOf(ContentKind.Picture, art), "the parent corner");
-        looks.Tell(font, "the game's texts");
 
         return new Report(scenes.Count(scene => scene.Names is not null), looks.Pictures, looks.Sounds, looks.Problems, [.. scenes.Select(scene => scene.Broken).OfType<string>()]);
     }

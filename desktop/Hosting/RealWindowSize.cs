@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Brasswick.Desktop.Native;
 
 namespace Brasswick.Desktop.Hosting;
 

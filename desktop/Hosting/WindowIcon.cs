@@ -1,3 +1,4 @@
+using Brasswick.Desktop.Native;
 using StbImageSharp;
 
 namespace Brasswick.Desktop.Hosting;

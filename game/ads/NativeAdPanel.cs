@@ -15,6 +15,9 @@ namespace Brasswick.Game.Ads;
 /// </summary>
 public sealed class NativeAdPanel : Component, INamesContent
 {
+    /// <summary>What the headline says, before the network's own words, when no ad came.</summary>
+    public const string FailedToLoad = "Native ad failed to load: ";
+
     private const float FirstRequest = 0.5f;
     private const float RequestEvery = 2;
 
@@ -80,7 +83,7 @@ public sealed class NativeAdPanel : Component, INamesContent
     {
         ArgumentNullException.ThrowIfNull(args);
         Answered(sender);
-        var line = "Native ad failed to load: " + args.Message;
+        var line = FailedToLoad + args.Message;
         Log.Info(line);
         adHeadline.Text = line;
         NativePanelChild.SetActive(false);

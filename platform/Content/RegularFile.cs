@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 
@@ -18,6 +19,19 @@ public static class RegularFile
 
     /// <summary>The whole file; a missing one throws as <see cref="File.ReadAllBytes"/> does, and anything but a plain file throws an <see cref="IOException"/> saying what it is.</summary>
     public static byte[] ReadAllBytes(string path) => IsEmpty(path) ? [] : File.ReadAllBytes(path);
+
+    /// <summary>The whole file by the same rules, refused with an <see cref="IOException"/> when it holds more than <paramref name="limit"/> bytes, before any of them is read.</summary>
+    public static byte[] ReadAllBytes(string path, long limit)
+    {
+        if (IsEmpty(path))
+            return [];
+        using var file = File.OpenRead(path);
+        if (file.Length > limit)
+            throw new IOException(string.Create(CultureInfo.InvariantCulture, $"it holds {file.Length:N0} bytes, more than the {limit:N0} it may"));
+        var bytes = new byte[file.Length];
+        file.ReadExactly(bytes);
+        return bytes;
+    }
 
     /// <summary>The file opened for reading, by the same rules as <see cref="ReadAllBytes"/>.</summary>
     public static Stream OpenRead(string path) => IsEmpty(path) ? new MemoryStream([], writable: false) : File.OpenRead(path);

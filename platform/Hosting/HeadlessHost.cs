@@ -71,11 +71,11 @@ public sealed class HeadlessHost : IDisposable
     public SceneObject Object(string name) =>
         Engine.Find(name) ?? throw new KeyNotFoundException($"No active object named '{name}' in scene {Engine.Scenes.CurrentIndex}.");
 
-    public void PointerDown(Vector2 world) => Input.Follow(Engine.WorldToScreen(world), pressed: true);
+    public void PointerDown(Vector2 world) => Input.Press(Engine.WorldToScreen(world));
 
-    public void PointerMove(Vector2 world) => Input.Follow(Engine.WorldToScreen(world), Input.IsPressed);
+    public void PointerMove(Vector2 world) => Input.Move(Engine.WorldToScreen(world));
 
-    public void PointerUp(Vector2 world) => Input.Follow(Engine.WorldToScreen(world), pressed: false);
+    public void PointerUp(Vector2 world) => Input.Release(Engine.WorldToScreen(world));
 
     /// <summary>A short tap at a world point: down, a frame, up, a frame.</summary>
     public void Tap(Vector2 world)

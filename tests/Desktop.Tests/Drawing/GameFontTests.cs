@@ -7,12 +7,6 @@ namespace Brasswick.Desktop.Tests.Drawing;
 
 public class GameFontTests
 {
-    /// <summary>Every text the game draws: the grown-ups' sums and answers, and the house ads with their label.</summary>
-    private static IEnumerable<string> GameTexts() =>
-        HouseAds.Catalogue.SelectMany(ad => new[] { ad.Title, ad.Tagline })
-            .Append("0123456789 + = ?")
-            .Append("Test ad");
-
     // The game's own content folder, as the program finds it beside itself: nothing of the machine's fonts is asked.
     [Fact]
     public void The_shipped_font_draws_every_character_the_game_writes_without_any_system_font()
@@ -20,11 +14,12 @@ public class GameFontTests
         var font = File.ReadAllBytes(Path.Combine(BrasswickGame.ContentRoot, GameFont.File));
         var source = new StbTrueTypeSharpLoader(new StbTrueTypeSharpSettings()).Load(font);
 
-        foreach (var text in GameTexts())
+        foreach (var text in GameTexts.All)
             foreach (var character in text.Where(character => character != ' '))
                 Assert.True(source.GetGlyphId(character) is > 0, $"the font has no '{character}' for \"{text}\"");
-        using var loaded = GameFont.Load(BrasswickGame.ContentRoot);
-        Assert.True(loaded.GetFont(40).MeasureString("7 + 5 = ?").X > 0);
+        using var loaded = GameFont.Load(font);
+        Assert.True(loaded.GetFont(40).MeasureString("7 × 5 = ?").X > 0);
+        Assert.Null(GameFont.Problem(font));
     }
 
     // The font reader reads memory that is not there when its file lies: each of these would take the game down.
@@ -52,6 +47,24 @@ public class GameFontTests
             Assert.Null(found);
         else
             Assert.Contains(problem, found, StringComparison.Ordinal);
+    }
+
+    // Each passes the directory's checks, and each would have the font reader read far past the file's end.
+    [Theory]
+    [MemberData(nameof(CraftedFont.Damages), MemberType = typeof(CraftedFont))]
+    public void A_font_whose_tables_lead_outside_it_is_turned_away_before_the_font_reader_sees_it(string damage, string problem)
+    {
+        var font = CraftedFont.With(damage);
+
+        Assert.Null(TrueTypeFile.Problem(font));
+        Assert.Contains(problem, GameFont.Problem(font), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_font_without_a_character_the_game_writes_is_turned_away()
+    {
+        Assert.Null(TrueTypeGlyphs.Problem(CraftedFont.Original(), "7 × 5"));
+        Assert.Contains("has no '字', which the game writes", TrueTypeGlyphs.Problem(CraftedFont.Original(), "7 × 字"), StringComparison.Ordinal);
     }
 
     [Fact]

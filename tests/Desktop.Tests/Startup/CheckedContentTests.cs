@@ -87,6 +87,24 @@ public sealed class CheckedContentTests : IDisposable
         Assert.Equal(unchanged, File.Exists(Note));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Content_a_start_found_damaged_is_looked_at_again_until_a_look_finds_it_whole(bool listed)
+    {
+        if (listed)
+            Write(CheckedContent.ListFile, CheckedContent.ListOf(Content));
+        new CheckedContent(Content, Note).RememberWhole();
+        Assert.True(new CheckedContent(Content, Note).IsUnchanged());
+
+        new CheckedContent(Content, Note).Forget();
+
+        Assert.False(new CheckedContent(Content, Note).IsUnchanged());
+        Assert.False(new CheckedContent(Content, Note).IsUnchanged());
+        new CheckedContent(Content, Note).RememberWhole();
+        Assert.True(new CheckedContent(Content, Note).IsUnchanged());
+    }
+
     [Fact]
     public void A_note_that_cannot_be_written_or_read_only_means_looking_again()
     {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brasswick.Desktop.Hosting;
 
 namespace Brasswick.Desktop.Tests.Startup;
 
@@ -23,7 +24,44 @@ public sealed class DamagedStart : IDisposable
         return MakeFifo(file);
     }
 
-    public GameRun Run() => _game.RunOnDisplay(null, "--content", Content.Root);
+    public GameRun Run() => _game.RunOnDisplay(null, "--verbose", "--content", Content.Root);
+
+    /// <summary>Where the game notes the content it last found whole.</summary>
+    public string Note => Path.Combine(_game.Folders["XDG_CACHE_HOME"], "Brasswick", "content-checked");
+
+    /// <summary>The ways a start comes to damaged content: looking at it, or skipping the look by one of its two shortcuts.</summary>
+    public static TheoryData<string> Starts => ["checked", "size and time kept", "listed as whole"];
+
+    /// <summary>
+    /// Damages the content so that the next start comes to it as <paramref name="start"/> says: "checked" looks
+    /// at it; "size and time kept" follows a start that noted it whole, the damage keeping the file's size
+    /// and time of change; "listed as whole" has the shipped list say the damaged content is whole.
+    /// </summary>
+    public void Damage(string start, string relative, byte[] damaged)
+    {
+        var file = Content.PathOf(relative);
+        switch (start)
+        {
+            case "size and time kept":
+                var whole = Run();
+                Assert.True(File.Exists(Note), whole.ToString());
+                var time = File.GetLastWriteTimeUtc(file);
+                var length = new FileInfo(file).Length;
+                File.WriteAllBytes(file, [.. damaged.Take((int)length), .. new byte[Math.Max(0, length - damaged.Length)]]);
+                File.SetLastWriteTimeUtc(file, time);
+                break;
+            case "listed as whole":
+                File.WriteAllBytes(file, damaged);
+                File.WriteAllText(Content.PathOf(CheckedContent.ListFile), CheckedContent.ListOf(Content.Root));
+                break;
+            default:
+                File.WriteAllBytes(file, damaged);
+                break;
+        }
+    }
+
+    /// <summary>Whether the run looked at the content or took a shortcut past it, as its log says.</summary>
+    public static bool Looked(GameRun run) => run?.Output.Contains("Content checked in", StringComparison.Ordinal) ?? false;
 
     /// <summary>The one line a stopped start gives: it names the file and says what is wrong, briefly.</summary>
     public static string StoppedWithOneLine(GameRun run)

@@ -1,43 +1,21 @@
 using System.Reflection;
 using System.Runtime.InteropServices;
 
-namespace Brasswick.Desktop.Hosting;
+namespace Brasswick.Desktop.Native;
 
 /// <summary>
 /// The few things we ask of the SDL library MonoGame has loaded, under the file name each system gives
 /// it. Where SDL cannot be reached each answer says so, and the caller does without.
 /// </summary>
-internal static class Sdl
+internal static unsafe class Sdl
 {
     private const string Library = "SDL2";
-    private const uint LeftButton = 1;
+    private const int IndirectAbsolute = 1;
+    private const int IndirectRelative = 2;
 
     private static bool _unreachable;
 
     static Sdl() => NativeLibrary.SetDllImportResolver(typeof(Sdl).Assembly, Resolve);
-
-    /// <summary>
-    /// The pointer in window pixels and whether the left button (or a finger) is down, as SDL tracks it in
-    /// our window. MonoGame's own mouse state stops following the pointer while the button is held on X11,
-    /// so a tool dragged over the tank would stand still until it was let go; SDL's follows every move.
-    /// </summary>
-    public static bool TryReadMouse(out int x, out int y, out bool leftDown)
-    {
-        x = y = 0;
-        leftDown = false;
-        if (_unreachable)
-            return false;
-        try
-        {
-            leftDown = (SDL_GetMouseState(out x, out y) & LeftButton) != 0;
-            return true;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            _unreachable = true;
-            return false;
-        }
-    }
 
     /// <summary>"x11", "wayland", "windows", "cocoa", "offscreen"...; null before SDL's video starts, or where SDL cannot be asked.</summary>
     public static string? CurrentVideoDriver()
@@ -94,6 +72,37 @@ internal static class Sdl
         }
     }
 
+    /// <summary>Has SDL call <paramref name="watch"/> with every event as it is queued, in order; false where SDL cannot be reached.</summary>
+    public static bool TryAddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlEvent*, int> watch, IntPtr userData)
+    {
+        if (_unreachable)
+            return false;
+        try
+        {
+            SDL_AddEventWatch(watch, userData);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unreachable = true;
+            return false;
+        }
+    }
+
+    public static void DeleteEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlEvent*, int> watch, IntPtr userData) => SDL_DelEventWatch(watch, userData);
+
+    /// <summary>Puts <paramref name="happened"/> in the window's event queue as if the system had sent it.</summary>
+    public static void Push(SdlEvent happened) => _ = SDL_PushEvent(&happened);
+
+    /// <summary>SDL's number for the window, which its events carry.</summary>
+    public static uint WindowId(IntPtr window) => SDL_GetWindowID(window);
+
+    /// <summary>
+    /// Whether a touch device is a pad beside the screen (a laptop's or a Mac's trackpad), whose fingers
+    /// point at no place in the window; a screen, or a device SDL does not know, is not.
+    /// </summary>
+    public static bool IsTouchPad(long touchId) => SDL_GetTouchDeviceType(touchId) is IndirectAbsolute or IndirectRelative;
+
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != Library)
@@ -103,9 +112,6 @@ internal static class Sdl
                 return handle;
         return IntPtr.Zero;
     }
-
-    [DllImport(Library)]
-    private static extern uint SDL_GetMouseState(out int x, out int y);
 
     [DllImport(Library)]
     private static extern IntPtr SDL_GetCurrentVideoDriver();
@@ -121,4 +127,19 @@ internal static class Sdl
 
     [DllImport(Library, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     private static extern IntPtr SDL_GL_GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string proc);
+
+    [DllImport(Library)]
+    private static extern void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlEvent*, int> filter, IntPtr userData);
+
+    [DllImport(Library)]
+    private static extern void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, SdlEvent*, int> filter, IntPtr userData);
+
+    [DllImport(Library)]
+    private static extern int SDL_PushEvent(SdlEvent* happened);
+
+    [DllImport(Library)]
+    private static extern uint SDL_GetWindowID(IntPtr window);
+
+    [DllImport(Library)]
+    private static extern int SDL_GetTouchDeviceType(long touchId);
 }

@@ -1,0 +1,9 @@
+namespace Brasswick.Desktop.Hosting;
+
+/// <summary>What the mouse's button or a finger did.</summary>
+internal enum PointerStage
+{
+    Down,
+    Move,
+    Up,
+}
