@@ -93,11 +93,11 @@ public sealed record CommandLine
                         options = options with { ScreenshotAt = frame };
                     continue;
                 case "--content":
-                    if (TakeFolder(args, ref i, flag, inlineValue, out var folder, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, folder: true, out var folder, out error))
                         options = options with { Content = folder };
                     continue;
                 case "--input":
-                    if (TakeFile(args, ref i, flag, inlineValue, out var file, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, folder: false, out var file, out error))
                         options = options with { Input = file };
                     continue;
                 default:
@@ -122,44 +122,27 @@ public sealed record CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    // Only ever a folder to look in: made absolute here, so the working folder cannot shift under it later.
-    private static bool TakeFolder(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
-        [NotNullWhen(true)] out string? folder, [NotNullWhen(false)] out string? error)
+    // A folder to look in or a file to read: made absolute here, so the working folder cannot shift under it later.
+    private static bool TakePath(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, bool folder,
+        [NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? error)
     {
         var text = inlineValue;
         if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
             text = args[++i];
-        folder = null;
+        var kind = folder ? "folder" : "file";
+        path = null;
         if (string.IsNullOrEmpty(text))
         {
-            error = $"{flag} needs a folder";
+            error = $"{flag} needs a {kind}";
             return false;
         }
-        if (!Directory.Exists(text))
+        if (folder ? !Directory.Exists(text) : !File.Exists(text))
         {
-            error = $"{flag} needs a folder that exists, not \"{text}\"";
+            error = $"{flag} needs a {kind} that exists, not \"{text}\"";
             return false;
         }
-        folder = Path.GetFullPath(text);
-        error = null;
-        return true;
-    }
-
-    private static bool TakeFile(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
-        [NotNullWhen(true)] out string? file, [NotNullWhen(false)] out string? error)
-    {
-        var text = inlineValue;
-        if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            text = args[++i];
-        file = null;
-        if (string.IsNullOrEmpty(text) || !File.Exists(text))
-        {
-            error = $"{flag} needs a file that exists, not \"{text}\"";
-            return false;
-        }
-        file = Path.GetFullPath(text);
+        path = Path.GetFullPath(text);
         error = null;
         return true;
     }

@@ -16,7 +16,7 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     // A window opened minimised has no size yet; its pictures are still made, small.
     private const float MinimumDensity = 25;
 
-    private readonly GraphicsDevice _device;
+    private readonly BgraTextures _card;
     private readonly ArtStore _store;
     private readonly DebugLog _log;
     private readonly Dictionary<string, DrawableArt?> _textures = new(StringComparer.Ordinal);
@@ -25,13 +25,16 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     /// <summary>Pixels per world unit in a view <paramref name="viewWidth"/> pixels across: the density the pictures are made at.</summary>
     public static float DensityFor(int viewWidth) => viewWidth / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect);
 
-    public ArtTextures(GraphicsDevice device, ArtStore store, DebugLog log, float pixelsPerUnit)
+    public ArtTextures(BgraTextures card, ArtStore store, DebugLog log, float pixelsPerUnit)
     {
-        _device = device;
+        _card = card;
         _store = store;
         _log = log;
         _density = MathF.Max(MinimumDensity, pixelsPerUnit);
     }
+
+    /// <summary>Where the textures are made: the still layer's too.</summary>
+    public BgraTextures Card => _card;
 
     /// <summary>Draws the named pictures side by side on worker threads and waits for them: the first frame's.</summary>
     public void Prepare(IEnumerable<string> names) => Parallel.ForEach(NotYetMade(names), Make);
@@ -87,5 +90,5 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     }
 
     private DrawableArt Upload(RasterArt raster) =>
-        new(BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
+        new(_card.Texture(raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
 }
