@@ -80,7 +80,7 @@ try
     var readyArt = ReadyArt.FolderIn(contentRoot);
     if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || startScene > 0))
         _ = Task.Run(SvgRasterizer.WarmUp);
-    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt));
+    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt, log.Warning));
     var services = new DesktopServices(folders, device, keeper, artStore, log);
     var options = new WindowOptions
     {
@@ -89,6 +89,8 @@ try
         Fullscreen = command.Fullscreen ?? settings.Fullscreen,
         QuitAfterFrames = command.Frames,
         ScreenshotAtFrame = command.ScreenshotAt,
+        TourSeconds = command.Tour,
+        FrameTimesFile = command.FrameTimes,
         PushedInput = pushedInput,
     };
     // The window is made first, beside the look at the content: it is shown only once it runs, so a broken

@@ -27,6 +27,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private const int MarkEvery = 10;
 
+    // Where the frames are not rested (Windows), pictures made ahead take this much of each frame.
+    private static readonly TimeSpan SpareWithoutRest = TimeSpan.FromMilliseconds(2);
+
     // Two thirds of the display is comfortable beside other windows.
     private const float ShareOfDisplay = 2f / 3f;
 
@@ -40,6 +43,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
+    private ScenesAhead? _ahead;
     private readonly DrawnArea _drawn = new();
     private FontSystem? _fonts;
     private AudioOutput? _audio;
@@ -54,6 +58,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly Queue<Keys> _pressedKeys = new();
     private int _framesDrawn;
     private readonly Stopwatch _running = Stopwatch.StartNew();
+    private readonly SceneTour? _tour;
+    private readonly FrameTimes? _frameTimes;
 
     public BrasswickWindow(Engine engine, DesktopServices services, WindowOptions options)
     {
@@ -78,6 +84,10 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (Libc.FineSleep is { } sleep)
             _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
         Content.RootDirectory = "content";
+        if (options.TourSeconds is { } seconds)
+            _tour = new SceneTour((int)Math.Round(seconds / Platform.Timing.Clock.FixedStep));
+        if (options.FrameTimesFile is { } file)
+            _frameTimes = new FrameTimes(file);
     }
 
     protected override void Initialize()
@@ -105,6 +115,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
         _adDrawer = new AdOverlayDrawer(Ads, _batch, _art, _fonts, Measuring ? _drawn : null);
+        _ahead = new ScenesAhead(_engine, _art);
         FollowSettings();
         Settings.Changed += FollowSettings;
     }
@@ -116,6 +127,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowWindowSize();
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
+        if (_tour?.Follow(_engine.Scenes, Ads) == true)
+            Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
@@ -142,13 +155,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
-        // The first frame waits only for the pictures it shows, made side by side; the rest of the
-        // scene's are made on worker threads after it, before the intro brings them in.
+        // The first frame waits only for the pictures it shows, made side by side; no later frame waits
+        // for a picture (ArtTextures): one that came late makes the still layer's pictures hold still again.
         if (_options.ScreenshotAtFrame == _framesDrawn + 1)
             _engine.Device.CaptureScreenshot("screenshot.png");
         // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
         var saved = _services.Device.HasPendingScreenshot;
-        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost(), sceneOnly: saved);
+        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost() | _art!.TakeArrivals(), sceneOnly: saved);
         if (plan is not null)
         {
             _drawer!.DrawLayer(plan);
@@ -173,8 +186,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
         var lastFrame = _options.QuitAfterFrames is { } last && _framesDrawn >= last;
-        if (_framesDrawn == 1 && !lastFrame)
-            _art!.PrepareInBackground(ScenePictures());
+        // The rest of the scene's pictures, and those of the scenes it leads to, are made meanwhile.
+        if (!lastFrame)
+            _ahead!.Follow();
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
         if (Measuring && _framesDrawn % MarkEvery == 0)
@@ -187,6 +201,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _frameTimes?.Shown(_engine.Scenes.CurrentIndex, _art?.LateThisFrame ?? 0);
+        _art?.UploadAhead(_rest?.Spare() ?? SpareWithoutRest);
         _rest?.Shown();
     }
 
@@ -194,6 +210,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            _frameTimes?.Write();
             _audio?.Dispose();
             _pointer?.Dispose();
             _adDrawer?.Dispose();
@@ -230,9 +247,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
     }
-
-    /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
-    private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
 
     private static (int Width, int Height) ScreenSize()
     {

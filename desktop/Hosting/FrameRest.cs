@@ -43,6 +43,18 @@ internal sealed class FrameRest
         _due = _due is { } due && (now - due).Duration() < _frame ? due + _frame : now + _frame;
     }
 
+    /// <summary>
+    /// Once a frame is shown, how long the game thread may work on before resting (pictures for later
+    /// scenes, say) and still leave a rest worth taking: nothing when the tick is not known.
+    /// </summary>
+    public TimeSpan Spare()
+    {
+        if (!_ticked || _due is not { } due)
+            return TimeSpan.Zero;
+        var spare = due - WakeMargin - _clock() - _frame * ShortestRest;
+        return spare > TimeSpan.Zero ? spare : TimeSpan.Zero;
+    }
+
     /// <summary>The frame is shown: sleeps until just before the next tick is due, when a good share of the frame is left.</summary>
     public void Shown()
     {

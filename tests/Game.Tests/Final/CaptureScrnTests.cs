@@ -52,6 +52,25 @@ public sealed class CaptureScrnTests : IDisposable
         Assert.False(Photo.ActiveSelf);
     }
 
+    // Soft (never full white), gone in about half a second, and fading evenly, never flickering back.
+    [Fact]
+    public void The_flash_fades_evenly_from_a_soft_white_to_nothing_in_about_half_a_second()
+    {
+        Robot.Tap("CameraButton");
+        Robot.WaitUntil("the flash", () => _finale.Alpha("Flash") > 0, seconds: 1);
+        var fade = new List<float>();
+        while (_finale.Alpha("Flash") > 0 && fade.Count < 120)
+        {
+            fade.Add(_finale.Alpha("Flash"));
+            Robot.Step();
+        }
+
+        Assert.InRange(fade[0], 0.6f, 0.9f);
+        Assert.InRange(fade.Count / 60f, 0.4f, 0.6f);
+        Assert.All(fade.Zip(fade.Skip(1)), pair => Assert.True(pair.Second < pair.First, "the flash brightens again"));
+        Assert.Equal(fade[0] / 2, fade[fade.Count / 2], 0.05f);
+    }
+
     [Fact]
     public void A_second_picture_overwrites_the_first_and_leaves_the_last_ones_flash_and_print_out()
     {

@@ -34,6 +34,35 @@ public sealed class RepairSceneTests : IDisposable
 
     private static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
+    // A wheel rolling to the left turns anticlockwise, to the right clockwise, every frame of the way, away and back.
+    [Fact]
+    public void Each_tyre_turns_the_way_a_wheel_rolls_the_whole_way_it_rolls()
+    {
+        var last = new Dictionary<string, Vector3>();
+        var rolled = new Dictionary<string, int> { ["Tyre1"] = 0, ["Tyre4"] = 0 };
+        var skids = new List<string>();
+        Robot.AfterEachStep = () =>
+        {
+            foreach (var tyre in rolled.Keys)
+            {
+                var now = new Vector3(_shop[tyre].Position.X, _shop[tyre].Position.Y, _shop[tyre].Rotation.Z);
+                if (last.TryGetValue(tyre, out var before) && now.Z != before.Z)
+                {
+                    rolled[tyre]++;
+                    if (MathF.Sign(now.Z - before.Z) != -MathF.Sign(now.X - before.X))
+                        skids.Add(FormattableString.Invariant($"{tyre} at x {before.X:0.00} → {now.X:0.00} turned {before.Z:0.0}° → {now.Z:0.0}°"));
+                }
+                last[tyre] = now;
+            }
+        };
+
+        Child.PlayRepair();
+
+        Assert.Empty(skids);
+        // Away and back again, each about two seconds of rolling.
+        Assert.All(rolled.Values, frames => Assert.True(frames > 3 * 60, $"rolled {frames} frames"));
+    }
+
     [Fact]
     public void A_child_puts_the_hatch_on_calls_both_machines_changes_the_tyres_tightens_and_hammers_and_Next_asks_for_the_engine_bay()
     {

@@ -26,8 +26,38 @@ public sealed class EaseTests
     [InlineData("easeOutBounce", 0.5f, 0.765625f)]
     [InlineData("easeOutElastic", 0.5f, 1.015625f)]
     [InlineData("easeInOutBack", 0.25f, -0.0996818f)]
+    [InlineData("easeInOutBack", 0.4f, 0.0899262f)]
+    [InlineData("easeInOutBack", 0.75f, 1.0996818f)]
+    [InlineData("easeInOutExpo", 0.25f, 0.015625f)]
+    [InlineData("easeInOutExpo", 0.4f, 0.125f)]
+    [InlineData("easeInOutExpo", 0.6f, 0.875f)]
+    [InlineData("easeInOutExpo", 0.75f, 0.984375f)]
+    [InlineData("easeInOutElastic", 0.25f, 0.011969f)]
+    [InlineData("easeInOutElastic", 0.4f, -0.117462f)]
+    [InlineData("easeInOutElastic", 0.6f, 1.117462f)]
+    [InlineData("easeInOutElastic", 0.75f, 0.988031f)]
+    [InlineData("easeOutElastic", 0.1f, 1.25f)]
+    [InlineData("easeOutElastic", 0.3f, 0.875f)]
+    [InlineData("easeOutBounce", 0.1f, 0.075625f)]
+    [InlineData("easeOutBounce", 0.3f, 0.680625f)]
+    [InlineData("easeOutBounce", 0.8f, 0.94f)]
+    [InlineData("easeOutBounce", 0.95f, 0.984531f)]
+    [InlineData("punch", 0.25f, -0.75f)]
+    [InlineData("punch", 0.75f, 0.25f)]
     public void Characteristic_values(string name, float t, float expected) =>
         Assert.Equal(expected, Ease.Evaluate(name, t), 4);
+
+    public static TheoryData<string> InOutCurves => [.. Enum.GetValues<EaseType>().Select(Ease.NameOf).Where(name => name.StartsWith("easeInOut", StringComparison.Ordinal))];
+
+    // Out of the middle as into it: a tool that slides in and out springs the same at both ends.
+    [Theory]
+    [MemberData(nameof(InOutCurves))]
+    public void Every_in_out_curve_is_the_same_turned_about_its_middle(string name)
+    {
+        Assert.Equal(0.5f, Ease.Evaluate(name, 0.5f), 4);
+        for (var t = 0.05f; t < 0.5f; t += 0.05f)
+            Assert.Equal(1 - Ease.Evaluate(name, t), Ease.Evaluate(name, 1 - t), 4);
+    }
 
     [Fact]
     public void Back_overshoots_and_elastic_settles_at_one()

@@ -205,6 +205,51 @@ public sealed class TweenRuleTests : IDisposable
         Assert.Equal(Vector3.One, shaken.LocalScale);
     }
 
+    // The hill's curve is walked at an even pace: every frame covers the same stretch of it, and its peak comes half way.
+    [Fact]
+    public void A_path_is_walked_at_an_even_pace_along_the_curve()
+    {
+        var plane = Thing();
+        plane.Tween(TweenRequest.MoveAlong("Hill") with { Time = 1 });
+        var places = new List<Vector3> { plane.Position };
+        for (var frame = 0; frame < 59; frame++)
+        {
+            _world.Host.Step();
+            places.Add(plane.Position);
+        }
+
+        var strides = places.Zip(places.Skip(1), Vector3.Distance).ToList();
+        var pace = strides.Average();
+        Assert.All(strides, stride => Assert.Equal(pace, stride, pace * 0.05f));
+        Assert.Equal(1, places[30].Y, 0.01f);
+        Assert.All(places.Take(30), place => Assert.True(place.X <= 1.001f));
+    }
+
+    // A punch swells by its size at once, swings back past rest, and dies down; a shake of one axis leaves the others alone.
+    [Fact]
+    public void A_punch_wobbles_by_its_size_in_its_direction_and_a_shake_by_at_most_its_size()
+    {
+        var punched = Thing();
+        punched.Tween(TweenRequest.PunchScale(x: 0.3f, y: -3f) with { Time = 1 });
+        _world.Host.Step(5); // a twelfth of the way: the first swing's peak
+        Assert.Equal(new Vector2(1 + 0.3f * 11 / 12, 1 - 3f * 11 / 12), new Vector2(punched.LocalScale.X, punched.LocalScale.Y), new Vector2Comparer(0.01f));
+        _world.Host.Step(10); // a quarter: swung back past rest, three quarters as far
+        Assert.Equal(new Vector2(1 - 0.3f * 0.75f, 1 + 3f * 0.75f), new Vector2(punched.LocalScale.X, punched.LocalScale.Y), new Vector2Comparer(0.01f));
+        Assert.Equal(1, punched.LocalScale.Z);
+
+        var shaken = Thing();
+        shaken.Tween(TweenRequest.ShakeScale(x: 0.5f) with { Time = 1 });
+        var widths = new List<float>();
+        for (var frame = 1; frame < 60; frame++)
+        {
+            _world.Host.Step();
+            widths.Add(shaken.LocalScale.X - 1);
+            Assert.InRange(MathF.Abs(shaken.LocalScale.X - 1), 0, 0.5f * (1 - frame / 60f) + 0.001f);
+            Assert.Equal((1, 1), (shaken.LocalScale.Y, shaken.LocalScale.Z));
+        }
+        Assert.True(widths.Take(15).Max() > 0.2f && widths.Take(15).Min() < -0.2f, "the shake swings both ways by about its size");
+    }
+
     [Fact]
     public void A_callback_that_starts_the_next_tween_of_the_same_kind_is_not_undone()
     {
