@@ -225,11 +225,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>A run that quits after so many frames is measured: only it counts the pixels drawn.</summary>
     private bool Measuring => _options.QuitAfterFrames is not null;
 
-    private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
+    private AdOverlay Ads => GameRun.For(_engine).Ads.Overlay;
 
-    private ParentCorner Corner => ParentCorner.For(_engine);
+    private ParentCorner Corner => GameRun.For(_engine).Corner;
 
-    private GameSettings Settings => GameSettings.For(_engine);
+    private GameSettings Settings => GameRun.For(_engine).Settings;
 
     /// <summary>What the grown-up set in the parent corner is heard and seen at once.</summary>
     private void FollowSettings()
@@ -272,14 +272,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
     private void FollowFocus()
     {
-        // Held every frame: the grown-ups' question closing by itself out of focus must not let the game run unseen.
-        if (!IsActive)
-            _engine.Time.Paused = true;
+        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
+        _engine.Time.Unfocused = !IsActive;
         if (IsActive == _wasActive)
             return;
         _wasActive = IsActive;
-        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
-        _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
             _pointer?.Cancel();
     }
