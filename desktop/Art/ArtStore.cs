@@ -57,9 +57,8 @@ public sealed class ArtStore
     public RasterArt Get(string art, float density)
     {
         ArgumentNullException.ThrowIfNull(art);
-        if (!float.IsFinite(density) || density <= 0)
-            throw new ArgumentOutOfRangeException(nameof(density), density, "Pixels per world unit must be a positive number.");
-        var making = _loaded.GetOrAdd(new Wanted(art, density), key => new Lazy<Task<RasterArt>>(() => Task.Run(() => Load(key.Art, key.Density)))).Value;
+        CheckDensity(density);
+        var making = Making(art, density);
         try
         {
             if (!making.Wait(_maxWait))
@@ -76,6 +75,21 @@ public sealed class ArtStore
         return making.Result;
     }
 
+    /// <summary>
+    /// The picture's pixels if they are made by now, without waiting; else false, and the picture is being
+    /// made on a worker. A picture that failed throws as <see cref="Get"/> does.
+    /// </summary>
+    public bool TryGet(string art, float density, out RasterArt? raster)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        CheckDensity(density);
+        raster = null;
+        if (!Making(art, density).IsCompleted)
+            return false;
+        raster = Get(art, density);
+        return true;
+    }
+
     /// <summary>Lets go of every picture held in memory (say, once they are all on the graphics card, or after the density changed).</summary>
     public void Clear() => _loaded.Clear();
 
@@ -90,6 +104,15 @@ public sealed class ArtStore
         if (_loaded.TryGetValue(wanted, out var entry) && entry.IsValueCreated && entry.Value.IsCompletedSuccessfully)
             _loaded.TryRemove(KeyValuePair.Create(wanted, entry));
     }
+
+    private static void CheckDensity(float density)
+    {
+        if (!float.IsFinite(density) || density <= 0)
+            throw new ArgumentOutOfRangeException(nameof(density), density, "Pixels per world unit must be a positive number.");
+    }
+
+    private Task<RasterArt> Making(string art, float density) =>
+        _loaded.GetOrAdd(new Wanted(art, density), key => new Lazy<Task<RasterArt>>(() => Task.Run(() => Load(key.Art, key.Density)))).Value;
 
     private RasterArt Load(string art, float density)
     {

@@ -11,6 +11,9 @@ public sealed record CommandLine
 {
     public const int LastScene = 5;
 
+    // A minute in each scene is more than any measurement needs.
+    private const int MaxTourSeconds = 60;
+
     public const string Usage =
         """
         Usage: Brasswick [options]
@@ -22,6 +25,8 @@ public sealed record CommandLine
           --screenshot-at N  save screenshot.png in the data folder after frame N
           --content DIR      take the scenes, art and sounds from DIR instead of beside the program
           --input FILE       push the mouse and finger events listed in FILE into the window (tests)
+          --tour SECONDS     play the round by itself, SECONDS in each scene, then quit (for measurements)
+          --frame-times FILE write when each frame was shown to FILE at the end (for measurements)
           --verbose          show every line of the log here, not only warnings and errors
           --help             show this text and quit
         Keys:
@@ -46,6 +51,12 @@ public sealed record CommandLine
 
     /// <summary>The frame after which a screenshot is saved, or null for none.</summary>
     public int? ScreenshotAt { get; init; }
+
+    /// <summary>Seconds in each scene of a round the game plays by itself (<c>--tour</c>), or null to wait for the player.</summary>
+    public int? Tour { get; init; }
+
+    /// <summary>Where to write each frame's time at the end (absolute), or null.</summary>
+    public string? FrameTimes { get; init; }
 
     /// <summary>The content folder to play from (absolute), or null for the one beside the program.</summary>
     public string? Content { get; init; }
@@ -92,12 +103,20 @@ public sealed record CommandLine
                     if (TakeNumber(args, ref i, flag, inlineValue, 1, int.MaxValue, out var frame, out error))
                         options = options with { ScreenshotAt = frame };
                     continue;
+                case "--tour":
+                    if (TakeNumber(args, ref i, flag, inlineValue, 1, MaxTourSeconds, out var seconds, out error))
+                        options = options with { Tour = seconds };
+                    continue;
+                case "--frame-times":
+                    if (TakePath(args, ref i, flag, inlineValue, PathKind.NewFile, out var written, out error))
+                        options = options with { FrameTimes = written };
+                    continue;
                 case "--content":
-                    if (TakeFolder(args, ref i, flag, inlineValue, out var folder, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, PathKind.Folder, out var folder, out error))
                         options = options with { Content = folder };
                     continue;
                 case "--input":
-                    if (TakeFile(args, ref i, flag, inlineValue, out var file, out error))
+                    if (TakePath(args, ref i, flag, inlineValue, PathKind.File, out var file, out error))
                         options = options with { Input = file };
                     continue;
                 default:
@@ -122,44 +141,37 @@ public sealed record CommandLine
         return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
     }
 
-    // Only ever a folder to look in: made absolute here, so the working folder cannot shift under it later.
-    private static bool TakeFolder(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
-        [NotNullWhen(true)] out string? folder, [NotNullWhen(false)] out string? error)
+    private enum PathKind
     {
-        var text = inlineValue;
-        if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            text = args[++i];
-        folder = null;
-        if (string.IsNullOrEmpty(text))
-        {
-            error = $"{flag} needs a folder";
-            return false;
-        }
-        if (!Directory.Exists(text))
-        {
-            error = $"{flag} needs a folder that exists, not \"{text}\"";
-            return false;
-        }
-        folder = Path.GetFullPath(text);
-        error = null;
-        return true;
+        Folder,
+        File,
+        // A file to write, in a folder that exists.
+        NewFile,
     }
 
-    private static bool TakeFile(
-        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue,
-        [NotNullWhen(true)] out string? file, [NotNullWhen(false)] out string? error)
+    // Only ever a folder to look in, a file to read or one to write: made absolute here, so the working
+    // folder cannot shift under it later.
+    private static bool TakePath(
+        IReadOnlyList<string> args, ref int i, string flag, string? inlineValue, PathKind kind,
+        [NotNullWhen(true)] out string? path, [NotNullWhen(false)] out string? error)
     {
         var text = inlineValue;
         if (text is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
             text = args[++i];
-        file = null;
-        if (string.IsNullOrEmpty(text) || !File.Exists(text))
+        path = null;
+        var (usable, wanted) = kind switch
         {
-            error = $"{flag} needs a file that exists, not \"{text}\"";
+            PathKind.Folder => (Directory.Exists(text), "a folder that exists"),
+            PathKind.File => (File.Exists(text), "a file that exists"),
+            _ => (!string.IsNullOrEmpty(text) && !text.Contains('\0', StringComparison.Ordinal) && !Directory.Exists(text)
+                && Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(text))), "a file in a folder that exists"),
+        };
+        if (!usable)
+        {
+            error = $"{flag} needs {wanted}, not \"{text}\"";
             return false;
         }
-        file = Path.GetFullPath(text);
+        path = Path.GetFullPath(text!);
         error = null;
         return true;
     }

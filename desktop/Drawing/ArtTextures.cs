@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brasswick.Desktop.Art;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;
@@ -7,59 +8,120 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Brasswick.Desktop.Drawing;
 
 /// <summary>
-/// The game's pictures as textures, made the first time each is drawn, at the window's exact pixel
-/// density: sharp, and a backdrop as large as the view lands on its pixels one for one, with nothing
-/// to shrink or filter each frame. A picture that cannot be made is reported once and then left out.
+/// The game's pictures as textures, at the window's exact pixel density: sharp, and a backdrop as large
+/// as the view lands on its pixels one for one, with nothing to shrink or filter each frame. Pictures are
+/// made on workers; a frame never waits for one (but the first frame, <see cref="Prepare"/>): a picture
+/// not made yet is left out of the frames until it is, and then put on the card by the first frame that
+/// draws it, in drawing order (the backdrop first), a few milliseconds' worth a frame. Pictures made
+/// ahead for later scenes go to the card in a frame's spare time. A picture that cannot be made is
+/// reported once and then left out.
 /// </summary>
 internal sealed class ArtTextures : IArtShapes, IDisposable
 {
     // A window opened minimised has no size yet; its pictures are still made, small.
     private const float MinimumDensity = 25;
 
-    private readonly GraphicsDevice _device;
+    // What a frame spends putting its own late pictures on the card: a backdrop takes about a millisecond.
+    private static readonly TimeSpan FrameUploads = TimeSpan.FromMilliseconds(3);
+
+    // Pictures for later scenes are made two at a time, leaving the other cores to the frames.
+    private static readonly ParallelOptions AheadWorkers = new() { MaxDegreeOfParallelism = 2 };
+
+    private readonly BgraTextures _card;
     private readonly ArtStore _store;
     private readonly DebugLog _log;
     private readonly Dictionary<string, DrawableArt?> _textures = new(StringComparer.Ordinal);
     private readonly float _density;
+    // Made ahead, waiting for a frame's spare time to go to the card, in the order they were asked for.
+    private readonly Queue<string> _ahead = new();
+    // Wanted by a frame before they were made.
+    private readonly HashSet<string> _awaited = new(StringComparer.Ordinal);
+    private readonly Stopwatch _uploading = new();
+    private bool _arrived;
 
     /// <summary>Pixels per world unit in a view <paramref name="viewWidth"/> pixels across: the density the pictures are made at.</summary>
     public static float DensityFor(int viewWidth) => viewWidth / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect);
 
-    public ArtTextures(GraphicsDevice device, ArtStore store, DebugLog log, float pixelsPerUnit)
+    public ArtTextures(BgraTextures card, ArtStore store, DebugLog log, float pixelsPerUnit)
     {
-        _device = device;
+        _card = card;
         _store = store;
         _log = log;
         _density = MathF.Max(MinimumDensity, pixelsPerUnit);
     }
 
-    /// <summary>Draws the named pictures side by side on worker threads and waits for them: the first frame's.</summary>
-    public void Prepare(IEnumerable<string> names) => Parallel.ForEach(NotYetMade(names), Make);
+    /// <summary>Where the textures are made: the still layer's too.</summary>
+    public BgraTextures Card => _card;
 
-    /// <summary>Draws the named pictures on worker threads, so the frames that show them only upload them.</summary>
-    public void PrepareInBackground(IEnumerable<string> names)
+    /// <summary>Draws the named pictures side by side on worker threads, waits for them and puts them on the card: the first frame's.</summary>
+    public void Prepare(IEnumerable<string> names)
     {
         var wanted = NotYetMade(names);
-        _ = Task.Run(() => Parallel.ForEach(wanted, Make));
+        Parallel.ForEach(wanted, Make);
+        foreach (var name in wanted)
+            Take(name);
+        // Asked for before they were made, they are all there now for the frame to look again.
+        _awaited.ExceptWith(wanted);
+        LateThisFrame = 0;
     }
 
+    /// <summary>
+    /// Draws the named pictures on worker threads, a few at a time, beside the frames; they go to the card in
+    /// the frames' spare time (<see cref="UploadAhead"/>) or when first drawn.
+    /// </summary>
+    public void PrepareInBackground(IEnumerable<string> names)
+    {
+        var wanted = NotYetMade(names).Where(name => !_ahead.Contains(name)).ToList();
+        foreach (var name in wanted)
+            _ahead.Enqueue(name);
+        _ = Task.Run(() => Parallel.ForEach(wanted, AheadWorkers, Make));
+    }
+
+    /// <summary>The picture on the card, or null while it is not made yet (it is being made) or when it cannot be made.</summary>
     public DrawableArt? Get(string art)
     {
         if (_textures.TryGetValue(art, out var known))
             return known;
-        DrawableArt? made = null;
-        try
+        // The frame's pictures go to the card in drawing order until the frame has spent its share on them.
+        if (_uploading.Elapsed < FrameUploads)
         {
-            made = Upload(_store.Get(art, _density));
-            // On the card the pixels are no longer needed here: a picture holds megabytes.
-            _store.Forget(art, _density);
+            _uploading.Start();
+            var taken = TryTake(art);
+            _uploading.Stop();
+            if (taken)
+            {
+                _arrived |= _awaited.Remove(art);
+                return _textures[art];
+            }
         }
-        catch (ArtLoadException failure)
+        _awaited.Add(art);
+        LateThisFrame++;
+        return null;
+    }
+
+    /// <summary>How many pictures the frame being drawn went without because they were not made yet.</summary>
+    public int LateThisFrame { get; private set; }
+
+    /// <summary>Once a frame is shown: puts pictures made ahead on the card for up to <paramref name="spare"/>, and starts the next frame's share.</summary>
+    public void UploadAhead(TimeSpan spare)
+    {
+        _uploading.Reset();
+        LateThisFrame = 0;
+        var clock = Stopwatch.StartNew();
+        for (var tries = _ahead.Count; tries > 0 && clock.Elapsed < spare; tries--)
         {
-            _log.Error($"The picture '{art}' could not be drawn: {failure.Message}");
+            var name = _ahead.Dequeue();
+            if (!_textures.ContainsKey(name) && !TryTake(name))
+                _ahead.Enqueue(name);
         }
-        _textures[art] = made;
-        return made;
+    }
+
+    /// <summary>True once since a picture that a frame went without has come: what was drawn without it is out of date.</summary>
+    public bool TakeArrivals()
+    {
+        var arrived = _arrived;
+        _arrived = false;
+        return arrived;
     }
 
     public ArtShape? ShapeOf(string picture) => Get(picture)?.Shape;
@@ -74,6 +136,48 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     private List<string> NotYetMade(IEnumerable<string> names) =>
         names.Distinct(StringComparer.Ordinal).Where(name => !_textures.ContainsKey(name)).ToList();
 
+    /// <summary>Puts the picture on the card if it is made (or reports it if it cannot be); false while it is being made.</summary>
+    private bool TryTake(string art)
+    {
+        try
+        {
+            if (!_store.TryGet(art, _density, out var raster))
+                return false;
+            Keep(art, Upload(raster!));
+        }
+        catch (ArtLoadException failure)
+        {
+            Fail(art, failure);
+        }
+        return true;
+    }
+
+    /// <summary>Waits for the picture (within the store's bound) and puts it on the card.</summary>
+    private void Take(string art)
+    {
+        try
+        {
+            Keep(art, Upload(_store.Get(art, _density)));
+        }
+        catch (ArtLoadException failure)
+        {
+            Fail(art, failure);
+        }
+    }
+
+    private void Keep(string art, DrawableArt made)
+    {
+        _textures[art] = made;
+        // On the card the pixels are no longer needed here: a picture holds megabytes.
+        _store.Forget(art, _density);
+    }
+
+    private void Fail(string art, ArtLoadException failure)
+    {
+        _log.Error($"The picture '{art}' could not be drawn: {failure.Message}");
+        _textures[art] = null;
+    }
+
     private void Make(string name)
     {
         try
@@ -87,5 +191,5 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     }
 
     private DrawableArt Upload(RasterArt raster) =>
-        new(BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
+        new(_card.Texture(raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
 }

@@ -27,6 +27,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private const int MarkEvery = 10;
 
+    // Where the frames are not rested (Windows), pictures made ahead take this much of each frame.
+    private static readonly TimeSpan SpareWithoutRest = TimeSpan.FromMilliseconds(2);
+
     // Two thirds of the display is comfortable beside other windows.
     private const float ShareOfDisplay = 2f / 3f;
 
@@ -40,6 +43,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly FrameRest? _rest;
     private AdOverlayDrawer? _adDrawer;
     private ArtTextures? _art;
+    private ScenesAhead? _ahead;
     private readonly DrawnArea _drawn = new();
     private FontSystem? _fonts;
     private AudioOutput? _audio;
@@ -54,6 +58,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     private readonly Queue<Keys> _pressedKeys = new();
     private int _framesDrawn;
     private readonly Stopwatch _running = Stopwatch.StartNew();
+    private readonly SceneTour? _tour;
+    private readonly FrameTimes? _frameTimes;
 
     public BrasswickWindow(Engine engine, DesktopServices services, WindowOptions options)
     {
@@ -75,9 +81,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
-        if (FrameRest.FineSleep is { } sleep)
+        if (Libc.FineSleep is { } sleep)
             _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
         Content.RootDirectory = "content";
+        if (options.TourSeconds is { } seconds)
+            _tour = new SceneTour((int)Math.Round(seconds / Platform.Timing.Clock.FixedStep));
+        if (options.FrameTimesFile is { } file)
+            _frameTimes = new FrameTimes(file);
     }
 
     protected override void Initialize()
@@ -99,13 +109,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
-        _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
+        _art = new ArtTextures(BgraTextures.Choose(GraphicsDevice, _engine.Log), _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
         _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
         _planner = new FramePlanner(_engine, _art);
         _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, Measuring ? _drawn : null);
-        _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
+        _adDrawer = new AdOverlayDrawer(Ads, _batch, _art, _fonts, Measuring ? _drawn : null);
+        _ahead = new ScenesAhead(_engine, _art);
         FollowSettings();
         Settings.Changed += FollowSettings;
     }
@@ -117,6 +127,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowWindowSize();
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
+        if (_tour?.Follow(_engine.Scenes, Ads) == true)
+            Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
@@ -143,13 +155,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         var device = GraphicsDevice;
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
         var presentedHeight = device.PresentationParameters.BackBufferHeight;
-        // The first frame waits only for the pictures it shows, made side by side; the rest of the
-        // scene's are made on worker threads after it, before the intro brings them in.
+        // The first frame waits only for the pictures it shows, made side by side; no later frame waits
+        // for a picture (ArtTextures): one that came late makes the still layer's pictures hold still again.
         if (_options.ScreenshotAtFrame == _framesDrawn + 1)
             _engine.Device.CaptureScreenshot("screenshot.png");
         // A frame that is saved holds the child's scene alone: no ads, no parent corner, no question.
         var saved = _services.Device.HasPendingScreenshot;
-        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost(), sceneOnly: saved);
+        var plan = _letterbox.IsEmpty ? null : _planner!.Plan(_letterbox.Width, _letterbox.Height, _drawer!.LayerLost() | _art!.TakeArrivals(), sceneOnly: saved);
         if (plan is not null)
         {
             _drawer!.DrawLayer(plan);
@@ -174,8 +186,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _framesDrawn++;
         // A run that ends with this frame has no later frames to make pictures for.
         var lastFrame = _options.QuitAfterFrames is { } last && _framesDrawn >= last;
-        if (_framesDrawn == 1 && !lastFrame)
-            _art!.PrepareInBackground(ScenePictures());
+        // The rest of the scene's pictures, and those of the scenes it leads to, are made meanwhile.
+        if (!lastFrame)
+            _ahead!.Follow();
         // For the window's figures, a run that quits after so many frames marks every tenth: a stretch of
         // frames is then measured within one run, without the start-up's ups and downs.
         if (Measuring && _framesDrawn % MarkEvery == 0)
@@ -188,6 +201,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     protected override void EndDraw()
     {
         base.EndDraw();
+        _frameTimes?.Shown(_engine.Scenes.CurrentIndex, _art?.LateThisFrame ?? 0);
+        _art?.UploadAhead(_rest?.Spare() ?? SpareWithoutRest);
         _rest?.Shown();
     }
 
@@ -195,6 +210,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     {
         if (disposing)
         {
+            _frameTimes?.Write();
             _audio?.Dispose();
             _pointer?.Dispose();
             _adDrawer?.Dispose();
@@ -209,11 +225,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>A run that quits after so many frames is measured: only it counts the pixels drawn.</summary>
     private bool Measuring => _options.QuitAfterFrames is not null;
 
-    private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
+    private AdOverlay Ads => GameRun.For(_engine).Ads.Overlay;
 
-    private ParentCorner Corner => ParentCorner.For(_engine);
+    private ParentCorner Corner => GameRun.For(_engine).Corner;
 
-    private GameSettings Settings => GameSettings.For(_engine);
+    private GameSettings Settings => GameRun.For(_engine).Settings;
 
     /// <summary>What the grown-up set in the parent corner is heard and seen at once.</summary>
     private void FollowSettings()
@@ -231,9 +247,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
             _graphics.ApplyChanges();
         }
     }
-
-    /// <summary>The pictures the first scene names, flip-book frames and the pictures built in code included.</summary>
-    private List<string> ScenePictures() => [.. ContentNames.Of(_engine.AllObjects.SelectMany(node => node.Components)).Pictures];
 
     private static (int Width, int Height) ScreenSize()
     {
@@ -259,14 +272,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
     private void FollowFocus()
     {
-        // Held every frame: the grown-ups' question closing by itself out of focus must not let the game run unseen.
-        if (!IsActive)
-            _engine.Time.Paused = true;
+        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
+        _engine.Time.Unfocused = !IsActive;
         if (IsActive == _wasActive)
             return;
         _wasActive = IsActive;
-        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
-        _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
             _pointer?.Cancel();
     }

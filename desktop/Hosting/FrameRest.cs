@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
@@ -25,16 +23,13 @@ internal sealed class FrameRest
 
     /// <param name="frame">How long a frame lasts.</param>
     /// <param name="clock">Time since any fixed moment.</param>
-    /// <param name="sleep">Sleeps about so long; <see cref="FineSleep"/> in the game.</param>
+    /// <param name="sleep">Sleeps about so long; <see cref="Native.Libc.FineSleep"/> in the game.</param>
     public FrameRest(TimeSpan frame, Func<TimeSpan> clock, Action<TimeSpan> sleep)
     {
         _frame = frame;
         _clock = clock;
         _sleep = sleep;
     }
-
-    /// <summary>A sleep to the microsecond where the system has one, else null.</summary>
-    public static Action<TimeSpan>? FineSleep => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? SleepMicroseconds : null;
 
     /// <summary>The game stepped: the first step after a frame is when MonoGame's tick came.</summary>
     public void Stepped()
@@ -48,6 +43,18 @@ internal sealed class FrameRest
         _due = _due is { } due && (now - due).Duration() < _frame ? due + _frame : now + _frame;
     }
 
+    /// <summary>
+    /// Once a frame is shown, how long the game thread may work on before resting (pictures for later
+    /// scenes, say) and still leave a rest worth taking: nothing when the tick is not known.
+    /// </summary>
+    public TimeSpan Spare()
+    {
+        if (!_ticked || _due is not { } due)
+            return TimeSpan.Zero;
+        var spare = due - WakeMargin - _clock() - _frame * ShortestRest;
+        return spare > TimeSpan.Zero ? spare : TimeSpan.Zero;
+    }
+
     /// <summary>The frame is shown: sleeps until just before the next tick is due, when a good share of the frame is left.</summary>
     public void Shown()
     {
@@ -58,19 +65,4 @@ internal sealed class FrameRest
         if (left > _frame * ShortestRest)
             _sleep(left);
     }
-
-    private static void SleepMicroseconds(TimeSpan time)
-    {
-        try
-        {
-            _ = usleep((uint)time.TotalMicroseconds);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No C library by that name: MonoGame's own wait still paces the frames.
-        }
-    }
-
-    [DllImport("libc")]
-    private static extern int usleep(uint microseconds);
 }

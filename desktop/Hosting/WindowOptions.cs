@@ -19,6 +19,12 @@ internal sealed record WindowOptions
     /// <summary>Save a screenshot through the game's own path after this drawn frame (the CI smoke test).</summary>
     public int? ScreenshotAtFrame { get; init; }
 
+    /// <summary>Seconds in each scene of the round the game plays by itself (<c>--tour</c>); null waits for the player.</summary>
+    public int? TourSeconds { get; init; }
+
+    /// <summary>Where each frame's time is written when the window closes (<c>--frame-times</c>); null for nowhere.</summary>
+    public string? FrameTimesFile { get; init; }
+
     /// <summary>Mouse and finger events to push into the window's queue (<c>--input</c>, for tests); null for none.</summary>
     public PushedInput? PushedInput { get; init; }
 }

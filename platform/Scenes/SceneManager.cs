@@ -15,6 +15,7 @@ public sealed class SceneManager
     private readonly Engine _engine;
     private readonly ComponentTypes _componentTypes;
     private int? _pending;
+    private readonly Dictionary<int, SceneContent> _readAhead = [];
 
     internal SceneManager(Engine engine, SceneCatalogue catalogue, ComponentTypes componentTypes)
     {
@@ -53,6 +54,17 @@ public sealed class SceneManager
     /// </summary>
     public SceneContent Read(int index) => SceneFile.Read(Catalogue.PathOf(index), _componentTypes, Catalogue.NameOf(index));
 
+    /// <summary>
+    /// Hands over scene <paramref name="index"/> read ahead by <see cref="Read"/> (on a worker, while another
+    /// scene plays): its next load puts these objects in place instead of reading the file then. Used once;
+    /// a later offer of the same scene replaces it.
+    /// </summary>
+    public void Offer(int index, SceneContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        _readAhead[index] = content;
+    }
+
     /// <summary>Puts scene <paramref name="index"/>, read by <see cref="Read"/>, in place of the current one at once.</summary>
     public void LoadNow(int index, SceneContent content)
     {
@@ -67,7 +79,7 @@ public sealed class SceneManager
         _pending = null;
         try
         {
-            LoadNow(index);
+            LoadNow(index, _readAhead.Remove(index, out var ready) ? ready : Read(index));
         }
         catch (SceneFileException fault)
         {

@@ -30,8 +30,8 @@ public sealed class EngineReactions
     public static readonly Vector2 LooseningPlace = new(0.9242879f, -2.025953f);
     public static readonly Vector2 TighteningPlace = new(1.2942879f, -1.985953f);
 
-    /// <summary>Where the bottle is set when it reaches the filler, before it rises to pour.</summary>
-    public static readonly Vector2 BottlePlace = new(-1.074f, -2.051f);
+    /// <summary>Where the bottle is set when it reaches the filler, before it rises to pour: low enough that it stands clear of the banner.</summary>
+    public static readonly Vector2 BottlePlace = new(-1.074f, -2.2f);
 
     private const float TraySeconds = 2.1f;
     private const float TrayInX = 2.228917f;

@@ -161,6 +161,28 @@ public sealed class ArtStoreTests : IDisposable
     }
 
     [Fact]
+    public void Asking_without_waiting_starts_the_picture_and_gives_it_once_made_and_a_broken_one_throws_then()
+    {
+        _folder.Write("wash/dryer", Red);
+        using var drawing = new ManualResetEventSlim();
+        var store = new ArtStore(_folder.Art, cache: null, (file, svg, density) =>
+        {
+            drawing.Wait();
+            return SvgRasterizer.Rasterize(file, svg, density);
+        });
+
+        Assert.False(store.TryGet("wash/dryer", 200f, out var notYet));
+        Assert.Null(notYet);
+        drawing.Set();
+        var made = store.Get("wash/dryer", 200f);
+        Assert.True(store.TryGet("wash/dryer", 200f, out var ready));
+        Assert.Same(made, ready);
+
+        Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f));
+        Assert.Throws<ArtLoadException>(() => store.TryGet("wash/nothing", 200f, out _));
+    }
+
+    [Fact]
     public void A_forgotten_picture_comes_back_from_the_disk_and_a_failed_one_stays_failed()
     {
         _folder.Write("wash/dryer", Red);

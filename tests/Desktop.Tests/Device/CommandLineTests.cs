@@ -16,6 +16,7 @@ public class CommandLineTests
         { "--scene 1 --scene 2", new CommandLine { Scene = 2 } },
         { "--mute --help", new CommandLine { Mute = true, Help = true } },
         { "--verbose --scene 2", new CommandLine { Verbose = true, Scene = 2 } },
+        { "--tour 4 --frame-times /tmp/frames.txt", new CommandLine { Tour = 4, FrameTimes = "/tmp/frames.txt" } },
     };
 
     [Theory]
@@ -47,6 +48,11 @@ public class CommandLineTests
     [InlineData("--content", "--content")]
     [InlineData("--content --mute", "--content")]
     [InlineData("--content /no/such/folder", "/no/such/folder")]
+    [InlineData("--tour 0", "--tour")]
+    [InlineData("--tour 61", "--tour")]
+    [InlineData("--frame-times", "--frame-times")]
+    [InlineData("--frame-times /no/such/folder/frames.txt", "/no/such/folder/frames.txt")]
+    [InlineData("--frame-times /tmp", "/tmp")]
     [InlineData("--input", "--input")]
     [InlineData("--input /no/such/file", "/no/such/file")]
     public void Bad_lines_give_one_line_naming_what_is_wrong(string line, string named)
@@ -60,7 +66,7 @@ public class CommandLineTests
     [Fact]
     public void Usage_names_every_option_and_the_fullscreen_keys()
     {
-        foreach (var word in new[] { "--content DIR", "--input FILE", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
+        foreach (var word in new[] { "--content DIR", "--input FILE", "--scene N", "--mute", "--windowed", "--fullscreen", "--frames N", "--screenshot-at N", "--tour SECONDS", "--frame-times FILE", "--verbose", "--help", "F11", "Alt+Enter", "0 to 5" })
             Assert.Contains(word, CommandLine.Usage, StringComparison.Ordinal);
     }
 

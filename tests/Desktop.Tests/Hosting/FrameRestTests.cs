@@ -8,14 +8,14 @@ public class FrameRestTests
 
     // Times in milliseconds: when the game stepped within one of MonoGame's ticks, and when the frame was shown.
     [Theory]
-    [InlineData(new[] { 0.0 }, 5.0, 11.517)] // a quick frame rests until just before the next tick
-    [InlineData(new[] { 100.0 }, 110.0, 6.517)]
-    [InlineData(new[] { 0.0 }, 13.0, null)] // a busy frame: a late wake-up could make the next miss its tick
-    [InlineData(new[] { 0.0, 4.0 }, 9.0, 7.517)] // catching up, two steps in one tick: the tick came at the first
-    [InlineData(new[] { 0.0 }, 16.6, null)] // no time left
-    [InlineData(new[] { 0.0 }, 20.0, null)] // a late frame: the next is due at once
-    [InlineData(new double[0], 5.0, null)] // shown without a step
-    public void A_frame_shown_early_rests_until_just_before_the_next_is_due(double[] steps, double shownAt, double? expectedRest)
+    [InlineData(new[] { 0.0 }, 5.0, 11.517, 7.350)] // a quick frame rests until just before the next tick
+    [InlineData(new[] { 100.0 }, 110.0, 6.517, 2.350)]
+    [InlineData(new[] { 0.0 }, 13.0, null, 0.0)] // a busy frame: a late wake-up could make the next miss its tick
+    [InlineData(new[] { 0.0, 4.0 }, 9.0, 7.517, 3.350)] // catching up, two steps in one tick: the tick came at the first
+    [InlineData(new[] { 0.0 }, 16.6, null, 0.0)] // no time left
+    [InlineData(new[] { 0.0 }, 20.0, null, 0.0)] // a late frame: the next is due at once
+    [InlineData(new double[0], 5.0, null, 0.0)] // shown without a step
+    public void A_frame_shown_early_rests_until_just_before_the_next_is_due_and_spares_what_is_more_than_a_rest(double[] steps, double shownAt, double? expectedRest, double expectedSpare)
     {
         var now = TimeSpan.Zero;
         var rests = new List<TimeSpan>();
@@ -27,12 +27,14 @@ public class FrameRestTests
             rest.Stepped();
         }
         now = TimeSpan.FromMilliseconds(shownAt);
+        var spare = rest.Spare();
         rest.Shown();
 
         if (expectedRest is { } ms)
             Assert.Equal(ms, Assert.Single(rests).TotalMilliseconds, tolerance: 0.001);
         else
             Assert.Empty(rests);
+        Assert.Equal(expectedSpare, spare.TotalMilliseconds, tolerance: 0.001);
     }
 
     [Fact]

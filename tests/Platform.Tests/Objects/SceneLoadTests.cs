@@ -97,6 +97,27 @@ public sealed class SceneLoadTests
         Assert.Equal(["Desk.OnCreate", "Desk.OnStart", "Desk.Update@4"], ObjectsJournal.Of(world.Engine).Where(line => line.StartsWith("Desk.", StringComparison.Ordinal)));
     }
 
+    [Fact]
+    public async Task A_scene_read_ahead_on_a_worker_goes_in_at_its_next_load_once_and_later_loads_read_the_file()
+    {
+        using var world = new TestWorld(Menu, Play);
+        world.Host.Start(0);
+        var ahead = await Task.Run(() => world.Engine.Scenes.Read(1));
+        var desk = ahead.Roots.Single(root => root.Name == "Desk");
+        world.Engine.Scenes.Offer(1, ahead);
+
+        world.Engine.Scenes.Load(1);
+        world.Host.Step();
+        Assert.Same(desk, world.Engine.Find("Desk"));
+        Assert.Equal(["Desk.OnCreate", "Desk.OnStart"], ObjectsJournal.Of(world.Engine).Where(line => line.StartsWith("Desk.", StringComparison.Ordinal)));
+
+        world.Engine.Scenes.Load(1);
+        world.Host.Step();
+        Assert.True(desk.IsDestroyed);
+        Assert.NotSame(desk, world.Engine.Find("Desk"));
+        Assert.Equal(1, world.Engine.Scenes.CurrentIndex);
+    }
+
     private static IEnumerator<Wait> EveryFrame()
     {
         while (true)
