@@ -35,6 +35,7 @@ public sealed class Engine
         Art = new ArtLibrary(this);
         SoundClips = new SoundLibrary(this);
         Sounds = new SoundBoard(this);
+        Time.OverlayHoldsGame = OverlayHoldsGame;
     }
 
     /// <summary>The debug log; a host may hand in its own so its services can write to it from the start.</summary>
@@ -145,6 +146,16 @@ public sealed class Engine
         ArgumentNullException.ThrowIfNull(overlay);
         if (!_overlays.Contains(overlay))
             _overlays.Add(overlay);
+    }
+
+    private bool OverlayHoldsGame()
+    {
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            if (_overlays[i].HoldsPointer)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>Runs one fixed step of 1/60 s of game time; <paramref name="realSeconds"/> is how much real time went by.</summary>
