@@ -81,7 +81,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
-        if (FrameRest.FineSleep is { } sleep)
+        if (Libc.FineSleep is { } sleep)
             _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
         Content.RootDirectory = "content";
         if (options.TourSeconds is { } seconds)
@@ -109,14 +109,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
-        _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
+        _art = new ArtTextures(BgraTextures.Choose(GraphicsDevice, _engine.Log), _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
         _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
         _planner = new FramePlanner(_engine, _art);
         _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, Measuring ? _drawn : null);
+        _adDrawer = new AdOverlayDrawer(Ads, _batch, _art, _fonts, Measuring ? _drawn : null);
         _ahead = new ScenesAhead(_engine, _art);
-        _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
         Settings.Changed += FollowSettings;
     }

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
@@ -25,16 +23,13 @@ internal sealed class FrameRest
 
     /// <param name="frame">How long a frame lasts.</param>
     /// <param name="clock">Time since any fixed moment.</param>
-    /// <param name="sleep">Sleeps about so long; <see cref="FineSleep"/> in the game.</param>
+    /// <param name="sleep">Sleeps about so long; <see cref="Native.Libc.FineSleep"/> in the game.</param>
     public FrameRest(TimeSpan frame, Func<TimeSpan> clock, Action<TimeSpan> sleep)
     {
         _frame = frame;
         _clock = clock;
         _sleep = sleep;
     }
-
-    /// <summary>A sleep to the microsecond where the system has one, else null.</summary>
-    public static Action<TimeSpan>? FineSleep => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? SleepMicroseconds : null;
 
     /// <summary>The game stepped: the first step after a frame is when MonoGame's tick came.</summary>
     public void Stepped()
@@ -70,19 +65,4 @@ internal sealed class FrameRest
         if (left > _frame * ShortestRest)
             _sleep(left);
     }
-
-    private static void SleepMicroseconds(TimeSpan time)
-    {
-        try
-        {
-            _ = usleep((uint)time.TotalMicroseconds);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No C library by that name: MonoGame's own wait still paces the frames.
-        }
-    }
-
-    [DllImport("libc")]
-    private static extern int usleep(uint microseconds);
 }
