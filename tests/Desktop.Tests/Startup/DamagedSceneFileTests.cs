@@ -47,6 +47,9 @@ public sealed class DamagedSceneFileTests : IDisposable
             case "a 2 MB object name":
                 Write(relative, Encoding.UTF8.GetBytes(text.Replace("\"Backdrop\"", $"\"{new string('B', 2_000_000)}\", \"colour\": 1", StringComparison.Ordinal)));
                 break;
+            case "a second music controller on the title":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("{ \"type\": \"Sprite\", \"Art\": \"menu/title\", \"Order\": 20 }", "{ \"type\": \"Sprite\", \"Art\": \"menu/title\", \"Order\": 20 }, { \"type\": \"BgSoundController\" }", StringComparison.Ordinal)));
+                break;
             case "a folder":
                 File.Delete(_start.Content.PathOf(relative));
                 Directory.CreateDirectory(_start.Content.PathOf(relative));
@@ -65,6 +68,8 @@ public sealed class DamagedSceneFileTests : IDisposable
         { "a syntax error in a long string", "is not valid JSON at line 41" },
         { "a 2 MB object name", "field 'colour': an object has no such key" },
         { "a folder", "cannot be read (it is a folder, not a file)" },
+        // A later copy removed the whole title, which the menu's controller holds.
+        { "a second music controller on the title", "object 'Title', component 'BgSoundController': a later copy of it removes its whole object, so it needs an object of its own, at the top of the scene, that nothing names; 'Title' is named by a field of the scene" },
     };
 
     [Theory]
