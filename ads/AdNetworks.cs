@@ -94,10 +94,9 @@ public sealed class AdNetworks
     /// <summary>A call into the game's handlers: a fault there is logged and the networks go on, unless faults are left to surface.</summary>
     internal void Raise(Action call) => Engine.Faults.Run("An ad event handler", call);
 
-    /// <summary>One frame of the networks: the overlay holds the game, then whatever is due is answered, in the order it was asked.</summary>
+    /// <summary>One frame of the networks: whatever is due is answered, in the order it was asked.</summary>
     internal void Tick()
     {
-        Overlay.HoldGame();
         if (_answers.Count == 0)
             return;
         var now = Engine.Time.RealNow + Clock.Tolerance;

@@ -137,13 +137,6 @@ public sealed class AdOverlay : IOverlay
         return true;
     }
 
-    /// <summary>The game runs while an ad is up only if something else let it go (the window came back into focus): stop it again.</summary>
-    internal void HoldGame()
-    {
-        if (IsShowing)
-            _networks.Engine.Time.Paused = true;
-    }
-
     internal void ShowBanner(object owner, HouseAd card, bool isTest, AdSize size, AdPosition position)
     {
         _bannerOwner = owner;
@@ -170,7 +163,6 @@ public sealed class AdOverlay : IOverlay
         _showing = show;
         var engine = _networks.Engine;
         _openedAt = engine.Time.RealNow;
-        engine.Time.Paused = true;
         // A press in progress ends here: the game gets its release when it goes on.
         engine.Pointer.Cancel();
         show.Opened();
@@ -180,7 +172,6 @@ public sealed class AdOverlay : IOverlay
     {
         var watched = SecondsShown + Clock.Tolerance >= AdSeconds;
         _showing = null;
-        _networks.Engine.Time.Paused = false;
         _networks.After(0, () => showing.Closed(watched));
     }
 }

@@ -63,15 +63,15 @@ try
     var settings = settingsFile.Load();
     var device = new DesktopDevice(new LinkOpener(DesktopEnvironment.Current.Os)) { Log = log, DataFolder = folders.Data };
     var engine = new Engine(catalogue, componentTypes, device, log);
+    // Each start asks other questions, so a child who watches a grown-up answer learns nothing for next time.
+    var run = GameRun.Begin(engine, new Random());
     // The first scene is read from its file on a worker while the window is made, and goes in once both are done.
     var firstScene = Task.Run(() => engine.Scenes.Read(startScene));
-    var keeper = new SettingsKeeper(settingsFile, settings, GameSettings.For(engine));
+    var keeper = new SettingsKeeper(settingsFile, settings, run.Settings);
     if (command.Fullscreen is { } fullscreen)
         keeper.FullscreenForThisRun(fullscreen);
     if (command.Mute)
         keeper.MuteForThisRun();
-    // Each start asks other questions, so a child who watches a grown-up answer learns nothing for next time.
-    ParentalGate.For(engine, new Random());
     var noDisplay = NoDisplay.Missing(DesktopEnvironment.Current);
 
     var artCache = Path.Combine(folders.Cache, "art");
@@ -80,7 +80,7 @@ try
     var readyArt = ReadyArt.FolderIn(contentRoot);
     if (noDisplay is null && IsEmptyFolder(artCache) && (IsEmptyFolder(readyArt) || startScene > 0))
         _ = Task.Run(SvgRasterizer.WarmUp);
-    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt));
+    var artStore = new ArtStore(Path.Combine(contentRoot, "art"), new ArtCache(artCache, log.Warning), ready: ArtCache.ReadOnly(readyArt, log.Warning));
     var services = new DesktopServices(folders, device, keeper, artStore, log);
     var options = new WindowOptions
     {
@@ -149,6 +149,8 @@ try
         Console.Error.WriteLine(NoDisplay.Message(offScreen));
         return 1;
     }
+    if (checkedNow is null)
+        UncheckedRun.Watch(log, checkedContent);
     window!.Run();
     return 0;
 }

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.IO.Hashing;
 using System.Text;
+using Brasswick.Platform.Content;
 
 namespace Brasswick.Desktop.Art;
 
@@ -9,7 +10,10 @@ namespace Brasswick.Desktop.Art;
 /// Rasterised pictures kept on disk between runs, so a second start skips drawing SVGs. Each picture at each
 /// density has one slot, named after the art name and the density; the slot remembers a 128-bit hash of the SVG
 /// it was made from (and of <see cref="SvgRasterizer.Stamp"/>), so an edited file misses and its new pixels
-/// overwrite the old ones instead of piling up. A damaged entry is a miss. A cache folder that cannot be
+/// overwrite the old ones instead of piling up. An entry is read only when it is a plain file no larger than its
+/// picture could pack to, and its header must give the picture's real size and a block the bytes present can
+/// hold before anything is made of it; a damaged entry is a miss, dropped with one warning, and the picture is
+/// drawn again from its SVG. A cache folder that cannot be
 /// written to means no caching: one warning, never a crash. The hashes are XXH128, not a cryptographic one:
 /// they tell an edited picture from its old self, and a start with a warm cache then loads no cryptography
 /// library, whose first use costs as much CPU as reading the menu's scene.
@@ -26,14 +30,17 @@ public sealed class ArtCache
     private const int Version = 2;
     private const int HashBytes = 16;
     private const int HeaderBytes = 8 + 4 + HashBytes + 4 + 6 * 4 + 4;
+    // zlib packs at most about 1032 to 1: a block claiming more pixels than that from the bytes present is damage.
+    private const long MaxInflation = 1032;
     private static readonly byte[] Magic = "BWART\0\0\0"u8.ToArray();
     private static readonly byte[] StampBytes = Encoding.UTF8.GetBytes(SvgRasterizer.Stamp);
 
     private readonly Action<string>? _warn;
+    private readonly bool _readOnly;
     private int _broken;
 
     /// <param name="folder">Where entries live, e.g. ~/.cache/Brasswick/art; made if missing.</param>
-    /// <param name="warn">Told once, should the folder turn out unusable.</param>
+    /// <param name="warn">Told once should the folder turn out unusable, and of each damaged entry dropped.</param>
     public ArtCache(string folder, Action<string>? warn = null)
         : this(folder, warn, readOnly: false)
     {
@@ -44,6 +51,7 @@ public sealed class ArtCache
         ArgumentNullException.ThrowIfNull(folder);
         Folder = folder;
         _warn = warn;
+        _readOnly = readOnly;
         if (readOnly)
         {
             _broken = 1;
@@ -61,8 +69,9 @@ public sealed class ArtCache
 
     public string Folder { get; }
 
-    /// <summary>Entries made ahead and shipped with the game (<see cref="ReadyArt"/>): read, never written, the folder never made.</summary>
-    public static ArtCache ReadOnly(string folder) => new(folder, warn: null, readOnly: true);
+    /// <summary>Entries made ahead and shipped with the game (<see cref="ReadyArt"/>): read, never written or dropped, the folder never made.</summary>
+    /// <param name="warn">Told of each damaged entry, left where it is.</param>
+    public static ArtCache ReadOnly(string folder, Action<string>? warn = null) => new(folder, warn, readOnly: true);
 
     /// <summary>False once the folder could not be made or written to: from then on nothing is stored (entries already there are still read).</summary>
     public bool CanStore => Volatile.Read(ref _broken) == 0;
@@ -72,16 +81,28 @@ public sealed class ArtCache
     {
         ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(svg);
+        // The picture's real size bounds what its entry may hold; an SVG that cannot be drawn has no entry worth reading.
+        if (SvgRasterizer.SizeOf(svg, density) is not { } size)
+            return null;
+        var slot = SlotOf(art, density);
         byte[] entry;
         try
         {
-            entry = File.ReadAllBytes(SlotOf(art, density));
+            entry = RegularFile.ReadAllBytes(slot, MaxEntryBytes(size));
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException or ArgumentException or NotSupportedException)
         {
             return null;
         }
-        return Decode(entry, HashOf(svg), density);
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Drop(art, slot, failure.Message);
+            return null;
+        }
+        var raster = Decode(entry, HashOf(svg), density, size, out var damage);
+        if (damage is not null)
+            Drop(art, slot, damage);
+        return raster;
     }
 
     /// <summary>Keeps a picture for next time. Written to a temporary file and moved into place, so a reader never sees half an entry.</summary>
@@ -146,14 +167,27 @@ public sealed class ArtCache
         return entry;
     }
 
-    /// <summary>The entry's picture, or null if it is damaged, of another format, or made from other content.</summary>
-    private static RasterArt? Decode(byte[] entry, byte[] hash, float density)
+    /// <summary>An entry holds at most its picture's pixels, packed, as zlib may grow bytes it cannot pack by a little.</summary>
+    private static long MaxEntryBytes((int Width, int Height) size)
     {
-        if (entry.Length < HeaderBytes)
-            return null;
+        var pixels = (long)size.Width * size.Height * RasterArt.BytesPerPixel;
+        return HeaderBytes + pixels + (pixels / 8192) + 1024;
+    }
+
+    /// <summary>
+    /// The entry's picture, or null: an entry of another format or made from another SVG is only out of date;
+    /// anything else wrong with it is <paramref name="damage"/>. Nothing is made of an entry before its header
+    /// agrees with the picture's real <paramref name="size"/> and with the bytes present.
+    /// </summary>
+    private static RasterArt? Decode(byte[] entry, byte[] hash, float wantedDensity, (int Width, int Height) size, out string? damage)
+    {
+        damage = null;
         var at = (ReadOnlySpan<byte>)entry;
-        if (!at.StartsWith(Magic))
+        if (entry.Length < HeaderBytes || !at.StartsWith(Magic))
+        {
+            damage = "not an entry";
             return null;
+        }
         at = at[Magic.Length..];
         if (BinaryPrimitives.ReadInt32LittleEndian(at) != Version)
             return null;
@@ -161,20 +195,21 @@ public sealed class ArtCache
         if (!at[..HashBytes].SequenceEqual(hash))
             return null;
         at = at[HashBytes..];
-        if (BinaryPrimitives.ReadSingleLittleEndian(at) != density)
-            return null;
+        var density = BinaryPrimitives.ReadSingleLittleEndian(at);
         at = at[4..];
         Span<int> numbers = stackalloc int[7];
         for (var i = 0; i < numbers.Length; i++)
             numbers[i] = BinaryPrimitives.ReadInt32LittleEndian(at[(i * 4)..]);
         var (fullWidth, fullHeight, offsetX, offsetY, width, height, packedLength) =
             (numbers[0], numbers[1], numbers[2], numbers[3], numbers[4], numbers[5], numbers[6]);
-        if (packedLength != entry.Length - HeaderBytes
-            || width < 1 || height < 1 || width > fullWidth || height > fullHeight
-            || (long)width * height * RasterArt.BytesPerPixel > Array.MaxLength)
-        {
+        damage = density != wantedDensity ? $"made for {density} pixels a unit in the slot of {wantedDensity}"
+            : (fullWidth, fullHeight) != size ? $"says the picture is {fullWidth} x {fullHeight} pixels, where it is {size.Width} x {size.Height}"
+            : width < 1 || height < 1 || offsetX < 0 || offsetY < 0 || offsetX > fullWidth - width || offsetY > fullHeight - height ? $"says its block is {width} x {height} at ({offsetX}, {offsetY}), outside the picture"
+            : packedLength != entry.Length - HeaderBytes ? $"says it holds {packedLength} bytes of pixels, where it has {entry.Length - HeaderBytes}"
+            : (long)width * height * RasterArt.BytesPerPixel > packedLength * MaxInflation ? $"says its {packedLength} bytes unpack to {width} x {height} pixels, more than they can hold"
+            : null;
+        if (damage is not null)
             return null;
-        }
         try
         {
             var pixels = new byte[width * height * RasterArt.BytesPerPixel];
@@ -182,12 +217,30 @@ public sealed class ArtCache
             zlib.ReadExactly(pixels);
             // Anything after the pixels, or a stream that ends short of its checksum, is damage too.
             if (zlib.ReadByte() != -1)
+            {
+                damage = "has bytes after its pixels";
                 return null;
+            }
             return new RasterArt(fullWidth, fullHeight, offsetX, offsetY, width, height, pixels);
         }
-        catch (Exception failure) when (failure is InvalidDataException or EndOfStreamException or ArgumentException)
+        catch (Exception failure) when (failure is InvalidDataException or EndOfStreamException)
         {
+            damage = $"its pixels do not unpack ({failure.Message})";
             return null;
+        }
+    }
+
+    /// <summary>A damaged entry is told once and, in the machine's own cache, deleted, so the picture drawn again takes its slot.</summary>
+    private void Drop(string art, string slot, string damage)
+    {
+        if (!_readOnly)
+        {
+            TryDelete(slot);
+            _warn?.Invoke($"Art cache entry for {art} dropped, the picture is drawn again from its SVG: {slot} {damage}");
+        }
+        else
+        {
+            _warn?.Invoke($"Ready-made picture {art} left aside, the picture is drawn from its SVG: {slot} {damage}");
         }
     }
 
@@ -197,15 +250,19 @@ public sealed class ArtCache
             _warn?.Invoke($"Art cache {Folder} cannot be used, pictures will be drawn afresh each start ({failure.Message})");
     }
 
+    /// <summary>Deletes a file, or an empty folder in a slot's place.</summary>
     private static void TryDelete(string file)
     {
         try
         {
-            File.Delete(file);
+            if (Directory.Exists(file))
+                Directory.Delete(file);
+            else
+                File.Delete(file);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the folder is already given up on.
+            // Nothing more to do: a slot that cannot be cleared is a miss each run, and the folder may be given up on.
         }
     }
 }

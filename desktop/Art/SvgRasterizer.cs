@@ -3,9 +3,9 @@ using System.Xml;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Logging;
 using Brasswick.Platform.Rendering;
+using SkiaSharp;
 using Svg;
 using Svg.Model;
-using SkiaSharp;
 using Svg.Skia;
 
 namespace Brasswick.Desktop.Art;
@@ -60,8 +60,7 @@ public static class SvgRasterizer
         var scale = density / ArtLibrary.PixelsPerUnit;
         if (SizeProblem(drawingWidth * scale, drawingHeight * scale) is { } tooLarge)
             throw new ArtLoadException(file, $"{tooLarge} at this density");
-        var fullWidth = Math.Max(1, (int)MathF.Round(drawingWidth * scale));
-        var fullHeight = Math.Max(1, (int)MathF.Round(drawingHeight * scale));
+        var (fullWidth, fullHeight) = FullSize(drawingWidth, drawingHeight, density);
 
         using var document = new SKSvg();
         using var picture = Picture(file, document, svg);
@@ -163,6 +162,31 @@ public static class SvgRasterizer
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             throw new ArtLoadException(file, $"cannot be read ({failure.Message})", failure);
+        }
+    }
+
+    /// <summary>The whole picture's size in pixels at this density, for a drawing of this size in SVG units.</summary>
+    internal static (int Width, int Height) FullSize(float drawingWidth, float drawingHeight, float density)
+    {
+        var scale = density / ArtLibrary.PixelsPerUnit;
+        return (Math.Max(1, (int)MathF.Round(drawingWidth * scale)), Math.Max(1, (int)MathF.Round(drawingHeight * scale)));
+    }
+
+    /// <summary>
+    /// The size <see cref="Rasterize(string, byte[], float)"/> would make the picture, read from the SVG's root
+    /// alone, without the SVG library; null for an SVG it would refuse to draw.
+    /// </summary>
+    internal static (int Width, int Height)? SizeOf(byte[] svg, float density)
+    {
+        try
+        {
+            var size = SvgSize.Read(new MemoryStream(svg, writable: false), "(a picture)");
+            var scale = density / ArtLibrary.PixelsPerUnit;
+            return SizeProblem(size.X * scale, size.Y * scale) is null ? FullSize(size.X, size.Y, density) : null;
+        }
+        catch (ArtFileException)
+        {
+            return null;
         }
     }
 

@@ -36,14 +36,14 @@ internal sealed class AdOverlayDrawer : IDisposable
     /// <summary>The pictures the ads are drawn with, beside the house ads' own: the close button and the countdown.</summary>
     public static IReadOnlyList<string> Pictures { get; } = [CloseArt, CountdownArt];
 
-    public AdOverlayDrawer(AdOverlay overlay, GraphicsDevice device, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea? area)
+    public AdOverlayDrawer(AdOverlay overlay, SpriteBatch batch, ArtTextures art, FontSystem? fonts, DrawnArea? area)
     {
         _area = area;
         _overlay = overlay;
         _batch = batch;
         _art = art;
         _fonts = fonts;
-        _pixel = BgraTextures.Texture(device, 1, 1, [255, 255, 255, 255]);
+        _pixel = art.Card.Texture(1, 1, [255, 255, 255, 255]);
     }
 
     /// <summary>A banner or a full-screen ad is up.</summary>

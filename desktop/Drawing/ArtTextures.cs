@@ -27,7 +27,7 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     // Pictures for later scenes are made two at a time, leaving the other cores to the frames.
     private static readonly ParallelOptions AheadWorkers = new() { MaxDegreeOfParallelism = 2 };
 
-    private readonly GraphicsDevice _device;
+    private readonly BgraTextures _card;
     private readonly ArtStore _store;
     private readonly DebugLog _log;
     private readonly Dictionary<string, DrawableArt?> _textures = new(StringComparer.Ordinal);
@@ -42,13 +42,16 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     /// <summary>Pixels per world unit in a view <paramref name="viewWidth"/> pixels across: the density the pictures are made at.</summary>
     public static float DensityFor(int viewWidth) => viewWidth / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect);
 
-    public ArtTextures(GraphicsDevice device, ArtStore store, DebugLog log, float pixelsPerUnit)
+    public ArtTextures(BgraTextures card, ArtStore store, DebugLog log, float pixelsPerUnit)
     {
-        _device = device;
+        _card = card;
         _store = store;
         _log = log;
         _density = MathF.Max(MinimumDensity, pixelsPerUnit);
     }
+
+    /// <summary>Where the textures are made: the still layer's too.</summary>
+    public BgraTextures Card => _card;
 
     /// <summary>Draws the named pictures side by side on worker threads, waits for them and puts them on the card: the first frame's.</summary>
     public void Prepare(IEnumerable<string> names)
@@ -188,5 +191,5 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     }
 
     private DrawableArt Upload(RasterArt raster) =>
-        new(BgraTextures.Texture(_device, raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
+        new(_card.Texture(raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
 }

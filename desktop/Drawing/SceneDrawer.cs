@@ -26,7 +26,7 @@ internal sealed class SceneDrawer : IDisposable
         _batch = batch;
         _art = art;
         _fonts = fonts;
-        _layer = new StillLayer(batch.GraphicsDevice);
+        _layer = new StillLayer(art.Card);
     }
 
     /// <summary>Whether what was drawn into the still layer may be gone (the device was reset) since this was last asked.</summary>

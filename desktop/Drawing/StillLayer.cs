@@ -9,14 +9,16 @@ namespace Brasswick.Desktop.Drawing;
 /// </summary>
 internal sealed class StillLayer : IDisposable
 {
+    private readonly BgraTextures _card;
     private readonly GraphicsDevice _device;
     private RenderTarget2D? _target;
     private Viewport _view;
     private bool _lost;
 
-    public StillLayer(GraphicsDevice device)
+    public StillLayer(BgraTextures card)
     {
-        _device = device;
+        _card = card;
+        _device = card.Device;
         _device.DeviceReset += OnDeviceReset;
     }
 
@@ -40,7 +42,7 @@ internal sealed class StillLayer : IDisposable
         if (_target is null || _target.Width != width || _target.Height != height)
         {
             _target?.Dispose();
-            _target = BgraTextures.Target(_device, width, height);
+            _target = _card.Target(width, height);
         }
         _view = _device.Viewport;
         _device.SetRenderTarget(_target);

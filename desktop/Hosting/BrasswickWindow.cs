@@ -81,7 +81,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
-        if (FrameRest.FineSleep is { } sleep)
+        if (Libc.FineSleep is { } sleep)
             _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep, moved => _engine.Log.Info($"Frame {_framesDrawn}: MonoGame's beat moved on by {moved.TotalMilliseconds:0.00} ms, and the rest with it"));
         Content.RootDirectory = "content";
         if (options.TourSeconds is { } seconds)
@@ -109,14 +109,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         _batch = new SpriteBatch(GraphicsDevice);
         _realSize = RealSize();
         _letterbox = Letterbox.Fit(_realSize.Width, _realSize.Height);
-        _art = new ArtTextures(GraphicsDevice, _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
+        _art = new ArtTextures(BgraTextures.Choose(GraphicsDevice, _engine.Log), _services.ArtStore, _engine.Log, ArtTextures.DensityFor(_letterbox.Width));
         _fonts = GameFont.Load(_options.Font.GetAwaiter().GetResult().Bytes);
         _planner = new FramePlanner(_engine, _art);
         _drawer = new SceneDrawer(_batch, _art, _fonts);
         _bars = new LetterboxBars(_engine, _batch, _art);
-        _adDrawer = new AdOverlayDrawer(Ads, GraphicsDevice, _batch, _art, _fonts, Measuring ? _drawn : null);
+        _adDrawer = new AdOverlayDrawer(Ads, _batch, _art, _fonts, Measuring ? _drawn : null);
         _ahead = new ScenesAhead(_engine, _art);
-        _engine.Log.Info(BgraTextures.InUse ? "Textures in BGRA order" : "Textures in RGBA order");
         FollowSettings();
         Settings.Changed += FollowSettings;
     }
@@ -227,11 +226,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>A run that quits after so many frames is measured: only it counts the pixels drawn.</summary>
     private bool Measuring => _options.QuitAfterFrames is not null;
 
-    private AdOverlay Ads => AdNetworks.For(_engine).Overlay;
+    private AdOverlay Ads => GameRun.For(_engine).Ads.Overlay;
 
-    private ParentCorner Corner => ParentCorner.For(_engine);
+    private ParentCorner Corner => GameRun.For(_engine).Corner;
 
-    private GameSettings Settings => GameSettings.For(_engine);
+    private GameSettings Settings => GameRun.For(_engine).Settings;
 
     /// <summary>What the grown-up set in the parent corner is heard and seen at once.</summary>
     private void FollowSettings()
@@ -274,14 +273,11 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
     /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
     private void FollowFocus()
     {
-        // Held every frame: the grown-ups' question closing by itself out of focus must not let the game run unseen.
-        if (!IsActive)
-            _engine.Time.Paused = true;
+        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
+        _engine.Time.Unfocused = !IsActive;
         if (IsActive == _wasActive)
             return;
         _wasActive = IsActive;
-        // A full-screen ad, the grown-ups' question or the parent corner keeps the game paused when the window comes back into focus.
-        _engine.Time.Paused = !IsActive || _engine.Overlays.Any(overlay => overlay.HoldsPointer);
         if (!IsActive)
             _pointer?.Cancel();
     }

@@ -1,6 +1,5 @@
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
-using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Content;
@@ -20,8 +19,6 @@ namespace Brasswick.Desktop.Hosting;
 /// </summary>
 internal static class ContentCheck
 {
-    private static readonly string[] GrownUpsPictures = [.. ParentCorner.Pictures.Concat(ParentalGate.Pictures).Distinct()];
-
     /// <summary>What was looked at, each problem as one line naming its file relative to the content folder, and the scene files that will not load.</summary>
     public sealed record Report(int SceneFiles, int Pictures, int Sounds, IReadOnlyList<string> Problems, IReadOnlyList<string> BrokenScenes);
 
@@ -47,7 +44,7 @@ internal static class ContentCheck
         foreach (var art in AdOverlayDrawer.Pictures)
             looks.Start(ContentKind.Picture, art);
         // The grown-ups' corner and question build themselves in code.
-        foreach (var art in GrownUpsPictures)
+        foreach (var art in GameRun.Pictures)
             looks.Start(ContentKind.Picture, art);
 
         // The problems are told in the order of the scenes that name the files, whatever order they were read in.
@@ -58,7 +55,7 @@ internal static class ContentCheck
         }
         foreach (var art in AdOverlayDrawer.Pictures)
             looks.Tell(looks.FileOf(ContentKind.Picture, art), "the full-screen ad");
-        foreach (var art in GrownUpsPictures)
+        foreach (var art in GameRun.Pictures)
             looks.Tell(looks.FileOf(ContentKind.Picture, art), "the parent corner");
 
         return new Report(scenes.Count(scene => scene.Names is not null), looks.Pictures, looks.Sounds, looks.Problems, [.. scenes.Select(scene => scene.Broken).OfType<string>()]);

@@ -1,14 +1,12 @@
-using System.Runtime.InteropServices;
-
 namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// Rests the game thread between frames. Waiting for the next of its 60 frames a second, MonoGame sleeps
 /// a millisecond at a time and then spins on the clock for the last one or two: a core kept busy doing
 /// nothing, and a warm laptop. Once a frame is shown, this sleeps until just before the next is due on
-/// MonoGame's beat, so MonoGame's own wait is left a fraction of a millisecond. A sleep can wake a millisecond late, so a
-/// frame that left less than a quarter of its time does not rest: the next frame might then miss its
-/// tick, and a frame would be dropped. Where the system has no sleep finer than a millisecond
+/// MonoGame's beat, so MonoGame's own wait is left a fraction of a millisecond. A sleep can wake a
+/// millisecond late, so a frame that left less than a quarter of its time does not rest: the next frame
+/// might then miss its tick, and a frame would be dropped. Where the system has no sleep finer than a millisecond
 /// (Windows), MonoGame waits as it always did.
 /// </summary>
 internal sealed class FrameRest
@@ -39,7 +37,7 @@ internal sealed class FrameRest
 
     /// <param name="frame">How long a frame lasts.</param>
     /// <param name="clock">Time since any fixed moment.</param>
-    /// <param name="sleep">Sleeps about so long; <see cref="FineSleep"/> in the game.</param>
+    /// <param name="sleep">Sleeps about so long; <see cref="Native.Libc.FineSleep"/> in the game.</param>
     /// <param name="beatMoved">Told how far MonoGame's beat moved on, each time it does.</param>
     public FrameRest(TimeSpan frame, Func<TimeSpan> clock, Action<TimeSpan> sleep, Action<TimeSpan>? beatMoved = null)
     {
@@ -48,9 +46,6 @@ internal sealed class FrameRest
         _sleep = sleep;
         _beatMoved = beatMoved;
     }
-
-    /// <summary>A sleep to the microsecond where the system has one, else null.</summary>
-    public static Action<TimeSpan>? FineSleep => OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() ? SleepMicroseconds : null;
 
     /// <summary>
     /// A step is about to run, MonoGame's total game time <paramref name="gameTime"/> with it; the first after a
@@ -117,19 +112,4 @@ internal sealed class FrameRest
 
     // Until just before the next step may run: one frame of game time after the last.
     private TimeSpan Left() => _ticked && _beat is { } beat ? beat + _gameTime + _frame - WakeMargin - _clock() : TimeSpan.Zero;
-
-    private static void SleepMicroseconds(TimeSpan time)
-    {
-        try
-        {
-            _ = usleep((uint)time.TotalMicroseconds);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // No C library by that name: MonoGame's own wait still paces the frames.
-        }
-    }
-
-    [DllImport("libc")]
-    private static extern int usleep(uint microseconds);
 }

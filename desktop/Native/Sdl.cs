@@ -12,6 +12,7 @@ internal static unsafe class Sdl
     private const string Library = "SDL2";
     private const int IndirectAbsolute = 1;
     private const int IndirectRelative = 2;
+    private const int SysWmX11 = 2;
 
     private static bool _unreachable;
 
@@ -103,6 +104,30 @@ internal static unsafe class Sdl
     /// </summary>
     public static bool IsTouchPad(long touchId) => SDL_GetTouchDeviceType(touchId) is IndirectAbsolute or IndirectRelative;
 
+    /// <summary>The X display and window under an SDL window; false where SDL runs on something else or cannot be reached.</summary>
+    public static bool TryX11Window(IntPtr window, out IntPtr display, out nuint x11Window)
+    {
+        display = IntPtr.Zero;
+        x11Window = 0;
+        if (_unreachable || window == IntPtr.Zero)
+            return false;
+        try
+        {
+            // SDL fills in only what the version the caller names knows of: the running SDL's own.
+            var info = default(WmInfo);
+            SDL_GetVersion(out info.Version);
+            if (SDL_GetWindowWMInfo(window, ref info) == 0 || info.Subsystem != SysWmX11)
+                return false;
+            (display, x11Window) = (info.X11.Display, info.X11.Window);
+            return display != IntPtr.Zero;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _unreachable = true;
+            return false;
+        }
+    }
+
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != Library)
@@ -142,4 +167,34 @@ internal static unsafe class Sdl
 
     [DllImport(Library)]
     private static extern int SDL_GetTouchDeviceType(long touchId);
+
+    [DllImport(Library)]
+    private static extern void SDL_GetVersion(out Version version);
+
+    [DllImport(Library)]
+    private static extern int SDL_GetWindowWMInfo(IntPtr window, ref WmInfo info);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Version
+    {
+        public byte Major;
+        public byte Minor;
+        public byte Patch;
+    }
+
+    // SDL_SysWMinfo: the version, the kind of window system, then a union of each system's handles, 64 bytes in all.
+    [StructLayout(LayoutKind.Sequential)]
+    private struct WmInfo
+    {
+        public Version Version;
+        public int Subsystem;
+        public X11Handles X11;
+    }
+
+    [StructLayout(LayoutKind.Sequential, Size = 64)]
+    private struct X11Handles
+    {
+        public IntPtr Display;
+        public nuint Window;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
@@ -32,7 +31,6 @@ public sealed class ParentCorner : IOverlay
     // some scene's buttons (the menu's star, the wash bay's soap and Next, the finale's Replay and camera) or the
     // banner; the middle of the right edge is clear in every scene.
     private static readonly Vector2 Place = new(4.48f, 0);
-    private static readonly ConditionalWeakTable<Engine, ParentCorner> ByRun = [];
 
     private readonly Engine _engine;
     private readonly ParentalGate _gate;
@@ -41,14 +39,11 @@ public sealed class ParentCorner : IOverlay
     private SceneObject? _button;
     private double? _heldSince;
 
-    private ParentCorner(Engine engine)
+    internal ParentCorner(Engine engine, ParentalGate gate, GameSettings settings)
     {
         _engine = engine;
-        engine.AddOverlay(this);
-        // Above the corner, so its question takes the finger first.
-        _gate = ParentalGate.For(engine);
-        Panel = new ParentPanel(engine);
-        Build();
+        _gate = gate;
+        Panel = new ParentPanel(engine, settings);
     }
 
     /// <summary>Every picture the corner and its panel show.</summary>
@@ -64,11 +59,14 @@ public sealed class ParentCorner : IOverlay
 
     bool IOverlay.HoldsPointer => Panel.IsOpen;
 
-    /// <summary>The corner of the run that <paramref name="engine"/> plays, made on first use.</summary>
-    public static ParentCorner For(Engine engine)
+    /// <summary>The corner of the run that <paramref name="engine"/> plays.</summary>
+    public static ParentCorner For(Engine engine) => GameRun.For(engine).Corner;
+
+    /// <summary>Puts the button in the corner, from the first scene that starts on: it stays across every load.</summary>
+    public void Show()
     {
-        ArgumentNullException.ThrowIfNull(engine);
-        return ByRun.GetValue(engine, static made => new ParentCorner(made));
+        if (_root is null)
+            Build();
     }
 
     /// <summary>Asks the grown-ups' question, then opens the panel; nothing while either already shows, or under a full-screen ad.</summary>
@@ -124,7 +122,9 @@ public sealed class ParentCorner : IOverlay
     /// <summary>Keeps the button in the corner of whatever the camera shows, fills the ring, and opens when the hold is long enough.</summary>
     public void Update()
     {
-        if (_root is not { IsDestroyed: false })
+        if (_root is null)
+            return;
+        if (_root.IsDestroyed)
             Build();
         if (!_engine.Time.Paused)
             OverlayPieces.FitToView(_root!, _engine);

@@ -56,9 +56,10 @@ public sealed class ParentPanel
     private SceneObject? _quit;
     private SceneObject? _close;
 
-    internal ParentPanel(Engine engine)
+    internal ParentPanel(Engine engine, GameSettings settings)
     {
         _engine = engine;
+        Settings = settings;
         // A change made elsewhere while the panel is open (full screen not granted) shows at once.
         Settings.Changed += () =>
         {
@@ -72,14 +73,13 @@ public sealed class ParentPanel
 
     public bool IsOpen => _root is { IsDestroyed: false };
 
-    private GameSettings Settings => GameSettings.For(_engine);
+    private GameSettings Settings { get; }
 
     /// <summary>Opens over the game, which holds still until the panel is closed.</summary>
     public void Open()
     {
         if (IsOpen)
             return;
-        _engine.Time.Paused = true;
         _engine.Pointer.Cancel();
         _root = _engine.Add(Build());
         _root.KeepAcrossLoads();
@@ -94,7 +94,6 @@ public sealed class ParentPanel
         EndDrag();
         _root!.Destroy();
         _root = null;
-        _engine.Time.Paused = false;
         _engine.Log.Info("Parent corner closed");
     }
 

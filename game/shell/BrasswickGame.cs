@@ -9,6 +9,10 @@ public static class BrasswickGame
     public static string ContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>A headless run of the real scene files, not yet started.</summary>
-    public static HeadlessHost CreateHeadless(string? contentRoot = null) =>
-        new(GameScenes.Catalogue(contentRoot ?? ContentRoot), typeof(BrasswickGame).Assembly);
+    public static HeadlessHost CreateHeadless(string? contentRoot = null)
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(contentRoot ?? ContentRoot), typeof(BrasswickGame).Assembly);
+        GameRun.Begin(host.Engine);
+        return host;
+    }
 }

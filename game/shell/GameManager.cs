@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Game.Shell;
@@ -13,11 +12,9 @@ public sealed class GameManager
 {
     private const int Count = 11;
 
-    private static readonly ConditionalWeakTable<Engine, GameManager> ByRun = [];
-
     private readonly bool[] _flags = new bool[Count + 1];
 
-    private GameManager()
+    internal GameManager()
     {
     }
 
@@ -51,12 +48,8 @@ public sealed class GameManager
         set => _flags[Checked(number)] = value;
     }
 
-    /// <summary>The game state of the run that <paramref name="engine"/> plays, made on first use.</summary>
-    public static GameManager For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return ByRun.GetValue(engine, static _ => new GameManager());
-    }
+    /// <summary>The game state of the run that <paramref name="engine"/> plays.</summary>
+    public static GameManager For(Engine engine) => GameRun.For(engine).Flags;
 
     /// <summary>Clears the flags of <paramref name="range"/>: a scene's start does it for the flags the scene uses.</summary>
     public void Clear(FlagRange range)

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Game.Shell;
@@ -12,15 +11,13 @@ namespace Brasswick.Game.Shell;
 /// </summary>
 public sealed class GameSettings
 {
-    private static readonly ConditionalWeakTable<Engine, GameSettings> ByRun = [];
-
     private float _musicVolume = 0.6f;
     private float _effectsVolume = 1;
     private bool _mute;
     private bool _fullscreen;
     private bool _parentalGate = true;
 
-    private GameSettings()
+    internal GameSettings()
     {
     }
 
@@ -66,12 +63,8 @@ public sealed class GameSettings
     /// <summary>The app store's host.</summary>
     public string StoreHost { get; set; } = StoreLinks.DefaultHost;
 
-    /// <summary>The settings of the run that <paramref name="engine"/> plays, made on first use.</summary>
-    public static GameSettings For(Engine engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return ByRun.GetValue(engine, static _ => new GameSettings());
-    }
+    /// <summary>The settings of the run that <paramref name="engine"/> plays.</summary>
+    public static GameSettings For(Engine engine) => GameRun.For(engine).Settings;
 
     /// <summary>The grown-up's change is complete: it is written down now.</summary>
     public void Settle() => Settled?.Invoke();

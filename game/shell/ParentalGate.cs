@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brasswick.Game.Parents;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
@@ -29,11 +28,11 @@ public sealed class ParentalGate : IOverlay
     public const string CloseArt = "common/close_button";
 
     private const int Order = 1100;
-    private static readonly ConditionalWeakTable<Engine, ParentalGate> ByRun = [];
     private static readonly Vector2 View = new(9.6f, 5.4f);
     private static readonly Vector2 KeySize = new(0.86f, 0.86f);
 
     private readonly Engine _engine;
+    private readonly GameSettings _settings;
     private readonly GatePuzzle _puzzle;
     private readonly SceneObject?[] _keys = new SceneObject?[10];
     private SceneObject? _question;
@@ -46,11 +45,11 @@ public sealed class ParentalGate : IOverlay
     private Action? _passed;
     private double _lastPress;
 
-    private ParentalGate(Engine engine, Random chance)
+    internal ParentalGate(Engine engine, Random chance, GameSettings settings)
     {
         _engine = engine;
+        _settings = settings;
         _puzzle = new GatePuzzle(chance);
-        engine.AddOverlay(this);
     }
 
     /// <summary>Every picture the gate shows, for the start-up check and the window's preparation.</summary>
@@ -69,19 +68,8 @@ public sealed class ParentalGate : IOverlay
 
     bool IOverlay.HoldsPointer => IsAsking;
 
-    /// <summary>
-    /// The gate of the run that <paramref name="engine"/> plays, made on first use with its own chance
-    /// (seeded from the engine's, so a headless run replays; the window gives it an unseeded one).
-    /// </summary>
-    public static ParentalGate For(Engine engine, Random? chance = null)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        if (ByRun.TryGetValue(engine, out var made))
-            return made;
-        made = new ParentalGate(engine, chance ?? new Random(engine.Random.Next()));
-        ByRun.Add(engine, made);
-        return made;
-    }
+    /// <summary>The gate of the run that <paramref name="engine"/> plays.</summary>
+    public static ParentalGate For(Engine engine) => GameRun.For(engine).Gate;
 
     /// <summary>Opens <paramref name="link"/> once a grown-up has answered, or at once when the gate is switched off.</summary>
     public void Ask(Uri link)
@@ -94,7 +82,7 @@ public sealed class ParentalGate : IOverlay
     public void Ask(Action passed)
     {
         ArgumentNullException.ThrowIfNull(passed);
-        if (!GameSettings.For(_engine).ParentalGate)
+        if (!_settings.ParentalGate)
         {
             passed();
             return;
@@ -103,7 +91,6 @@ public sealed class ParentalGate : IOverlay
         _passed = passed;
         _puzzle.NewQuestion();
         _lastPress = _engine.Time.RealNow;
-        _engine.Time.Paused = true;
         // A press in progress ends here: the game gets its release when it goes on.
         _engine.Pointer.Cancel();
         _question = _engine.Add(Build());
@@ -164,7 +151,6 @@ public sealed class ParentalGate : IOverlay
             return;
         _question.Destroy();
         _question = null;
-        _engine.Time.Paused = false;
     }
 
     private void Type(int digit)

@@ -18,8 +18,8 @@ public abstract class SceneController : Component
 
     protected sealed override void OnStart()
     {
-        // Every scene has the grown-ups' corner; the run makes it once.
-        ParentCorner.For(Engine);
+        // Every scene has the grown-ups' corner; the run made it, and it shows from the first scene on.
+        ParentCorner.For(Engine).Show();
         State.Clear(FlagsUsed);
         Open();
     }

@@ -35,6 +35,7 @@ public sealed class Engine
         Art = new ArtLibrary(this);
         SoundClips = new SoundLibrary(this);
         Sounds = new SoundBoard(this);
+        Time.OverlayHoldsGame = OverlayHoldsGame;
     }
 
     /// <summary>The debug log; a host may hand in its own so its services can write to it from the start.</summary>
@@ -147,6 +148,16 @@ public sealed class Engine
             _overlays.Add(overlay);
     }
 
+    private bool OverlayHoldsGame()
+    {
+        for (var i = 0; i < _overlays.Count; i++)
+        {
+            if (_overlays[i].HoldsPointer)
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>Runs one fixed step of 1/60 s of game time; <paramref name="realSeconds"/> is how much real time went by.</summary>
     public void Step(float realSeconds = Clock.FixedStep)
     {
@@ -234,8 +245,29 @@ public sealed class Engine
             CreateComponents(child);
     }
 
-    /// <summary>The topmost live collider under a world point: highest draw order, then latest in the tree.</summary>
-    internal Collider? ColliderAt(Vector2 world)
+    /// <summary>
+    /// The topmost live collider under a world point: highest draw order, then latest in the tree; where
+    /// none is, the nearest whose reach takes in the point.
+    /// </summary>
+    internal Collider? ColliderAt(Vector2 world) => ColliderUnder(world) ?? ColliderReaching(world);
+
+    private Collider? ColliderReaching(Vector2 world)
+    {
+        Collider? nearest = null;
+        var nearestOff = float.MaxValue;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var candidate = Colliders[i];
+            if (candidate.IsLive && candidate.ReachedFrom(world) is { } off && off < nearestOff)
+            {
+                nearest = candidate;
+                nearestOff = off;
+            }
+        }
+        return nearest;
+    }
+
+    private Collider? ColliderUnder(Vector2 world)
     {
         Collider? best = null;
         var bestOrder = 0;

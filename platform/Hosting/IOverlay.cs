@@ -8,7 +8,7 @@ namespace Brasswick.Platform.Hosting;
 /// </summary>
 public interface IOverlay
 {
-    /// <summary>Up over the whole game: the game gets no press, move or release meanwhile.</summary>
+    /// <summary>Up over the whole game: the game gets no press, move or release meanwhile, and its time stands still.</summary>
     bool HoldsPointer { get; }
 
     /// <summary>A press beginning at <paramref name="viewPixel"/>: true when it is the overlay's, and then the whole press is.</summary>

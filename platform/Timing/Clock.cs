@@ -28,8 +28,17 @@ public sealed class Clock
 
     public float RealDeltaTime { get; private set; }
 
-    /// <summary>While paused (window out of focus, a full-screen ad) game time stands still.</summary>
-    public bool Paused { get; set; }
+    /// <summary>The host is out of focus (its window is behind another): the game holds still until it is back.</summary>
+    public bool Unfocused { get; set; }
+
+    /// <summary>
+    /// Game time stands still while the host is out of focus or an overlay is up over the whole game (a
+    /// full-screen ad, the grown-ups' question, the parent corner's panel): worked out, never set.
+    /// </summary>
+    public bool Paused => Unfocused || (OverlayHoldsGame?.Invoke() ?? false);
+
+    /// <summary>Whether one of the engine's overlays holds the game now.</summary>
+    internal Func<bool>? OverlayHoldsGame { get; set; }
 
     internal void Advance(float realSeconds)
     {

@@ -66,13 +66,14 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
-    public void If_something_lets_the_game_go_while_an_ad_is_up_the_ad_stops_it_again()
+    public void The_window_coming_back_into_focus_while_an_ad_is_up_leaves_the_game_paused()
     {
         using var world = new AdWorld();
         Loaded(world).Show();
+        world.Engine.Time.Unfocused = true;
         world.Step();
 
-        world.Engine.Time.Paused = false; // as the window coming back into focus does
+        world.Engine.Time.Unfocused = false;
         world.Step();
 
         Assert.True(world.Engine.Time.Paused);

@@ -30,11 +30,13 @@ public sealed class Engine_repair : WorkshopScene
     private static readonly Vector2 TightenerAtNut1 = new(-0.7915415f, -1.976919f);
     private static readonly Vector2 TightenerAtNut1Again = new(-1.011474f, -1.968852f);
     private static readonly Vector2 OutLeft = new(-7.741202f, -2.210105f);
-    private static readonly Vector2 NewPipeIn = new(3.741202f, 0.210105f);
+    // The new pipe waits on the shelf's left end, its right end clear of the parent corner's key.
+    private static readonly Vector2 NewPipeIn = new(3.1f, 0.210105f);
     private static readonly Vector2 TrayGone = new(9.741202f, 2.210105f);
     private static readonly Vector2 CapAside = new(0.6288042f, 1.318179f);
     private static readonly Vector2 BottleIn = new(3.422742f, 0.4906452f);
-    private static readonly Vector2 BottlePouring = new(-2.13f, 2.450272f);
+    // Lying over the filler as it pours, the bottle stays below the banner's strip.
+    private static readonly Vector2 BottlePouring = new(-2.13f, 2.2f);
     private static readonly Vector2 BottleGone = new(-9.422742f, 3.490645f);
     private static readonly Vector2 CoverFirst = new(2.112915f, -0.01583308f);
     private static readonly Vector2 CoverSecond = new(0.2434835f, 0.6834385f);
@@ -258,10 +260,14 @@ public sealed class Engine_repair : WorkshopScene
         Bottle.AddComponent<ScaleBtnEffect>();
     }
 
-    /// <summary>The bottle is over the filler: it rises to pour.</summary>
-    public void bottledrops() =>
+    /// <summary>The bottle is over the filler: it rises to pour, tipping on the way, so it never stands up under the banner.</summary>
+    public void bottledrops()
+    {
         Bottle.Tween(TweenRequest.MoveTo(x: BottlePouring.X, y: BottlePouring.Y) with { Time = 1, Delay = 0.2f, Callback = nameof(rotatebottle), CallbackTarget = Object });
+        Bottle.Tween(TweenRequest.RotateTo(z: -90) with { Time = 1, Delay = 0.2f });
+    }
 
+    /// <summary>The bottle lies over the filler: the seal moves aside, and after a moment the oil runs.</summary>
     public void rotatebottle()
     {
         Cover.LocalScale = Vector3.Zero;
@@ -276,9 +282,11 @@ public sealed class Engine_repair : WorkshopScene
         StartSequence(dropsdelay());
     }
 
+    /// <summary>The oil is in: the bottle stands up again on its way out.</summary>
     public void movebottleout()
     {
         PlayStars();
+        Bottle.Tween(TurnBack(0.6f) with { Delay = 0.2f });
         Bottle.Tween(Slide(BottleGone, nameof(enablenxrbtn)));
     }
 
@@ -381,14 +389,13 @@ public sealed class Engine_repair : WorkshopScene
     // A rotate-to without a loop takes the place of the spanner's to-and-fro.
     private void StopTurning() => tightener.Tween(TurnBack(0.1f));
 
-    /// <summary>The oil runs, then the bottle stands up, the cap goes back on and the seal moves on.</summary>
+    /// <summary>The oil runs, then the cap goes back on and the seal moves on.</summary>
     private IEnumerator<Wait> dropsdelay()
     {
         yield return Wait.Seconds(OilSeconds);
         Dropsparticles.Stop();
         DropsSound.Stop();
         yield return Wait.Seconds(1);
-        Bottle.Tween(TurnBack(0.1f));
         Cap2.Tween(TweenRequest.MoveTo(x: _capOn.X, y: _capOn.Y) with { Time = 1, Ease = EaseType.EaseInOutBack });
         Cover.Tween(TweenRequest.MoveTo(x: CoverSecond.X, y: CoverSecond.Y) with { Time = 0.4f, Delay = 0.6f, Callback = nameof(movebottleout), CallbackTarget = Object });
     }

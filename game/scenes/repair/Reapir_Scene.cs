@@ -28,8 +28,8 @@ public sealed class Reapir_Scene : WorkshopScene
     private const float ToolWaitY = 0.5825552f;
     private const float ToolGoneY = 3.4f;
 
-    // Back comes down into the top left corner, under the banner's strip.
-    private const float BackY = 1.2f;
+    // Back slides into the top left corner, below the banner's strip.
+    private const float BackX = -4.2f;
     private const float TightenerSwing = 22.87f;
     private const float HammerSwing = -29;
 
@@ -96,7 +96,7 @@ public sealed class Reapir_Scene : WorkshopScene
         foreach (var particles in new[] { Flameparticles, Flameparticles1, StarsParticles, StarsParticles1, StarsParticles2 })
             particles.Order = 100;
 
-        Back_button.Tween(TweenRequest.MoveTo(y: BackY) with { Time = 2.1f, Ease = EaseType.EaseOutExpo });
+        Back_button.Tween(TweenRequest.MoveTo(x: BackX) with { Time = 2.1f, Ease = EaseType.EaseOutExpo });
         Button1.Tween(ButtonIn(-0.6016866f, delay: 0.2f));
         Button2.Tween(ButtonIn(0.43f, delay: 0.5f));
         Button3.Tween(ButtonIn(1.44f, delay: 0.8f) with { Callback = nameof(disablebtn), CallbackTarget = Object });

@@ -23,8 +23,21 @@ public sealed class WashReactions
 
     public const float FirstFireStep = 0.009f;
     public const float DirtStep = 0.005f;
-    public const float RinseStep = 0.001f;
-    public const float FoamDone = 0.9f;
+
+    /// <summary>A fire this faint, drawn this small, looks out to a child: it is out.</summary>
+    public const float FireOut = 0.35f;
+
+    /// <summary>How small a fire is drawn when it is nearly out: it shrinks as it fades, so what is left of it still shows.</summary>
+    public const float SmallestFire = 0.45f;
+
+    /// <summary>The rinse takes a few seconds of showering, as the other steps do.</summary>
+    public const float RinseStep = 0.0025f;
+
+    /// <summary>Foam this thick looks like full foam: the tank is covered.</summary>
+    public const float FoamDone = 0.7f;
+
+    /// <summary>Foam this thin, with the clean tank about to show through, is rinsed off.</summary>
+    public const float RinsedOff = 0.35f;
 
     private readonly Wash_Scene _bay;
     private readonly FireRow[] _fires;
@@ -109,14 +122,17 @@ public sealed class WashReactions
             fire.StopClip();
             particles.PlayIfIdle();
             _bay.lasersound.PlayIfIdle();
-            if (fire.Alpha() > Cleared)
+            if (fire.Alpha() > FireOut)
             {
                 fire.LowerAlpha(row.Step);
+                var left = (fire.Alpha() - FireOut) / (1 - FireOut);
+                fire.LocalScale = new Vector3(SmallestFire + ((1 - SmallestFire) * left));
                 continue;
             }
             // The fire is out: its arrow goes for good.
             row.Arrow.LocalScale = Vector3.Zero;
             fire.Hide();
+            fire.LocalScale = Vector3.One;
             State[row.Flag] = true;
             _bay.lasersound.StopPlaying();
             particles.StopPlaying();
@@ -171,10 +187,10 @@ public sealed class WashReactions
             Spray();
             foreach (var layer in _foamLayers.Skip(1))
             {
-                if (layer.Alpha() > Cleared)
+                if (layer.Alpha() > RinsedOff)
                     layer.LowerAlpha(RinseStep);
             }
-            if (_bay.Bubbleslayers.Alpha() > Cleared)
+            if (_bay.Bubbleslayers.Alpha() > RinsedOff)
             {
                 _bay.Bubbleslayers.LowerAlpha(RinseStep);
                 return;
@@ -186,6 +202,26 @@ public sealed class WashReactions
             _bay.Shower.StopDragging();
             _bay.nextbtnfunction12();
         }
+    }
+
+    /// <summary>
+    /// How much of the step under way is left and where the first of it is: the fires still burning,
+    /// the mud patch, the mud of the areas not yet scrubbed, the foam not yet thick (the thinnest first), the foam to rinse.
+    /// Nowhere while no tool is in the child's reach.
+    /// </summary>
+    public (float Left, Vector3? Where) WhatIsLeft()
+    {
+        IEnumerable<SceneObject> left = [];
+        if (_bay.Dryer.HasComponent<DDrag>())
+            left = _fires.Where(row => !State[row.Flag]).Select(row => row.Fire);
+        else if (_bay.Shower.HasComponent<DDrag>())
+            left = State.check7 ? _foamLayers : State.check5 ? [] : [_bay.Mudspots];
+        else if (_bay.Brush.HasComponent<DDrag>())
+            left = _areas.Where(area => !State[area.Flag]).Select(area => area.Spots[^1]);
+        else if (_bay.Soap.HasComponent<DDrag>())
+            left = _foamLayers.Skip(1).Where(layer => layer.Alpha() < FoamDone).OrderBy(layer => layer.Alpha());
+        var shown = left.ToList();
+        return shown.Count == 0 ? (0, null) : (shown.Sum(part => part.Alpha()), shown[0].Position);
     }
 
     private void ShowerUp(DDrag tool, Vector2 point)

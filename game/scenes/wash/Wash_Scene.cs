@@ -104,6 +104,9 @@ public sealed class Wash_Scene : WorkshopScene
     public ParticleEmitter StarsParticles = null!;
     public SoundSource Starsound = null!;
 
+    /// <summary>The sparkle over what is left of a step when the child gets no further with it.</summary>
+    public ParticleEmitter Hint = null!;
+
     /// <summary>
     /// The bay clears check1 to check7; check8 is the repair shop's to leave as it likes, and the
     /// CollisionScript1 this scene carries clears check5 to check8.
@@ -121,6 +124,9 @@ public sealed class Wash_Scene : WorkshopScene
             particles.GetComponent<ParticleEmitter>()!.Order = 100;
         StarsParticles.Order = 100;
         SoapBubbles.GetComponent<ParticleEmitter>()!.Order = 22;
+        var hint = Object.AddComponent<LeftoverHint>();
+        hint.Sparkle = Hint;
+        hint.Look = Tools.WhatIsLeft;
 
         Back_button.Tween(NavigationUp(Back_button));
 

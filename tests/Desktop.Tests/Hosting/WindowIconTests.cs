@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Brasswick.Desktop.Hosting;
 using StbImageSharp;
 
@@ -29,6 +30,22 @@ public sealed class WindowIconTests
         Assert.Equal("icons/brasswick-64.png", WindowIcon.File);
         var ico = File.ReadAllBytes(Path.Combine(Repository(), "desktop", "Packaging", "brasswick.ico"));
         Assert.Equal((0, 1, 4), (BitConverter.ToUInt16(ico, 0), BitConverter.ToUInt16(ico, 2), BitConverter.ToUInt16(ico, 4)));
+    }
+
+    [Fact]
+    public void The_mac_application_takes_an_icns_of_seven_pngs_up_to_1024_px()
+    {
+        var icns = File.ReadAllBytes(Path.Combine(Repository(), "desktop", "Packaging", "brasswick.icns"));
+        Assert.Equal("icns", System.Text.Encoding.ASCII.GetString(icns, 0, 4));
+        Assert.Equal(icns.Length, BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var sizes = new List<(string, int)>();
+        for (var at = 8; at < icns.Length; at += BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4)))
+        {
+            var image = ImageResult.FromMemory(icns[(at + 8)..(at + BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4)))]);
+            Assert.Equal(image.Width, image.Height);
+            sizes.Add((System.Text.Encoding.ASCII.GetString(icns, at, 4), image.Width));
+        }
+        Assert.Equal([("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic10", 1024)], sizes);
     }
 
     private static string Repository()

@@ -120,14 +120,14 @@ public sealed class AudioOutputTests
         hum.Play();
         world.Step(10);
 
-        world.Engine.Time.Paused = true;
+        world.Engine.Time.Unfocused = true;
         world.Step(100);
         var late = world.Source("tap");
         late.Play();
         var voices = new[] { world.Voice(tap), world.Voice(hum), world.Voice(late) };
         Assert.All(voices, voice => Assert.Equal("paused", voice.State));
 
-        world.Engine.Time.Paused = false;
+        world.Engine.Time.Unfocused = false;
         world.Step();
         Assert.All(voices, voice => Assert.Equal("playing", voice.State));
         // Game time stood still, so the tap still has its last 19 frames to go.

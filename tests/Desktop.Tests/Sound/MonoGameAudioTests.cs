@@ -44,12 +44,12 @@ public sealed class MonoGameAudioTests(ITestOutputHelper output)
 
         world.Output.EffectsVolume = 0.5f;
         Assert.Equal(0.5f, humVoice.Volume, 1e-6f);
-        world.Engine.Time.Paused = true;
+        world.Engine.Time.Unfocused = true;
         world.Step();
         Assert.Equal((SoundState.Paused, SoundState.Paused), (tapVoice.State, humVoice.State));
 
         tapVoice.Stop();
-        world.Engine.Time.Paused = false;
+        world.Engine.Time.Unfocused = false;
         world.Step();
         // A one-shot the device has finished is not started over by the resume.
         Assert.Equal((SoundState.Stopped, SoundState.Playing), (tapVoice.State, humVoice.State));

@@ -1,5 +1,9 @@
+using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+
+using Brasswick.Desktop.Art;
+using Brasswick.Desktop.Tests.Window;
 
 namespace Brasswick.Desktop.Tests.Startup;
 
@@ -46,6 +50,69 @@ public sealed class DamagedPictureTests : IDisposable
 
         Assert.True(line.Contains($"{Title} {problem}", StringComparison.Ordinal), $"{why}: {line}");
         Assert.EndsWith("(named in scenes/menu.jsonc)", line, StringComparison.Ordinal);
+    }
+
+    // Headers claiming 23170 x 23170, decoded in parallel, took memory past 14 GB; /dev/zero past 4 GB; a pipe held the first frame 10 s.
+    [WindowTheory]
+    [InlineData("a header of 23170 x 23170", "says the picture is 23170 x 23170 pixels")]
+    [InlineData("/dev/zero", "it is a device, not a file")]
+    [InlineData("a named pipe", "it is a named pipe (FIFO), not a file")]
+    public void Ready_made_pictures_that_lie_are_each_drawn_from_their_svg_with_one_warning(string damage, string problem)
+    {
+        var entries = Directory.GetFiles(_start.Content.PathOf("art-ready"));
+        foreach (var entry in entries)
+        {
+            if (damage == "a header of 23170 x 23170")
+            {
+                var bytes = File.ReadAllBytes(entry);
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(32), 23170);
+                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(36), 23170);
+                File.WriteAllBytes(entry, bytes);
+                continue;
+            }
+            File.Delete(entry);
+            if (damage == "/dev/zero")
+                File.CreateSymbolicLink(entry, "/dev/zero");
+            else
+                Assert.True(DamagedStart.MakeFifo(entry));
+        }
+        _start.Game.MemoryCeiling = 1L << 30;
+
+        var run = _start.Game.Run("--verbose", "--frames", "30", "--mute", "--windowed", "--content", _start.Content.Root);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var warnings = run.Output.Split('\n').Where(line => line.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
+        // The screen's own density of each of the menu's pictures, one warning each.
+        Assert.Equal(entries.Length / ReadyArt.Screens.Count, warnings.Count);
+        Assert.All(warnings, warning => Assert.StartsWith("Warning: Ready-made picture ", warning, StringComparison.Ordinal));
+        Assert.Contains(warnings, warning => warning.Contains("Ready-made picture menu/backdrop left aside", StringComparison.Ordinal));
+        Assert.All(warnings, warning => Assert.Contains(problem, warning, StringComparison.Ordinal));
+        Assert.InRange(run.Took.TotalSeconds, 0, 30);
+        Assert.Equal(warnings.Count, warnings.Select(warning => warning.Split(' ')[3]).Distinct().Count());
+        Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
+    }
+
+    // A start that skipped the look meets the picture in play: it is left out with one error, as any picture
+    // that cannot be drawn in play is, and the next start looks and stops on it as a checked start does.
+    [WindowTheory]
+    [InlineData("size and time kept")]
+    [InlineData("listed as whole")]
+    public void A_damaged_picture_met_after_a_skipped_look_is_left_out_and_the_next_start_stops_on_it(string start)
+    {
+        var svg = File.ReadAllBytes(_start.Content.PathOf(Title));
+        _start.Damage(start, Title, [.. Enumerable.Range(0, svg.Length).Select(i => (byte)'#')]);
+
+        var played = _start.Game.Run("--verbose", "--frames", "30", "--mute", "--windowed", "--content", _start.Content.Root);
+
+        Assert.True(played.ExitCode == 0, played.ToString());
+        Assert.False(DamagedStart.Looked(played));
+        // The sprite finds no size in it as the scene loads, and the window no picture to draw.
+        var errors = played.Output.Split('\n').Where(line => line.StartsWith("Error:", StringComparison.Ordinal)).ToList();
+        Assert.Contains(errors, error => error.StartsWith("Error: The picture 'menu/title' could not be drawn", StringComparison.Ordinal));
+        Assert.All(errors, error => Assert.Contains("title", error, StringComparison.OrdinalIgnoreCase));
+        var next = _start.Run();
+        Assert.True(DamagedStart.Looked(next), next.ToString());
+        Assert.Contains($"{Title} is not valid XML", DamagedStart.StoppedWithOneLine(next), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -20,6 +20,8 @@ public sealed partial class WindowSmokeTests : IDisposable
         var run = _game.Run("--verbose", "--frames", "150", "--screenshot-at", "120", "--mute", "--windowed");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("Error:", run.Output);
+        // The same order as every headless run's: the question over the corner, both over the ads.
+        Assert.Contains("Overlays, lowest first: AdOverlay, ParentCorner, ParentalGate", run.Output);
 
         var size = WindowSize().Match(run.Output);
         Assert.True(size.Success, $"the game did not say its window size:\n{run.Output}");

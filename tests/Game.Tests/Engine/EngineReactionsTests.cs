@@ -40,7 +40,7 @@ public sealed class EngineReactionsTests : IDisposable
         {
             "Towel" => new Vector2(3.741202f, -2.210105f),
             "tightener" => new Vector2(2.741202f, -2.210105f),
-            "correctpipe" => new Vector2(3.741202f, 0.210105f),
+            "correctpipe" => new Vector2(3.1f, 0.210105f),
             "Nut2" => new Vector2(1.95f, -2.3f),
             "Nut1" => new Vector2(2.5f, -2.3f),
             "Bottle" => new Vector2(3.422742f, 0.4906452f),
@@ -127,7 +127,7 @@ public sealed class EngineReactionsTests : IDisposable
     [InlineData("correctpipe", "Rect1", "Arrow", 0.1135607f, -1.888497f, EngineReactions.FittedOrder)]
     [InlineData("Nut2", "Rect1", "Arrow", 1.281f, -2.018f, EngineReactions.FittedOrder)]
     [InlineData("Nut1", "Rect1", "Arrow2", -1.074f, -2.051f, EngineReactions.FittedOrder)]
-    [InlineData("Bottle", "Rect2", "Arrow3", -1.074f, -2.051f, EngineReactions.HeldOrder)]
+    [InlineData("Bottle", "Rect2", "Arrow3", -1.074f, -2.2f, EngineReactions.HeldOrder)]
     public void A_part_shows_its_arrow_while_held_and_fits_at_its_place_on_the_first_drag_call_in_its_zone(string part, string zone, string arrow, float x, float y, int fittedOrder)
     {
         Ready(part);
@@ -176,7 +176,7 @@ public sealed class EngineReactionsTests : IDisposable
         Robot.HoldAt(Robot.MiddleOf("Rect2"));
         Robot.LetGo();
         Robot.Wait(1.3f);
-        Assert.Equal(new Vector2(-2.13f, 2.450272f), XY(_bay["Bottle"].Position));
+        Assert.Equal(new Vector2(-2.13f, 2.2f), XY(_bay["Bottle"].Position));
 
         // The pump is not set anywhere: it lines up from where it was let go.
         Ready("Pump");
@@ -188,6 +188,30 @@ public sealed class EngineReactionsTests : IDisposable
         Assert.False(_bay["Pump"].HasComponent<DDrag>());
         Robot.Wait(2.8f);
         Assert.Equal(new Vector2(3.444828f, -2.10627f), XY(_bay["Pump"].Position));
+    }
+
+    // On the bay's left, away from every zone, above the tool buttons.
+    private static readonly Vector2[] AwayFromTheZones = [new(-3.5f, -0.5f), new(-2.5f, 0.3f), new(-3.8f, 0.8f)];
+
+    [Theory]
+    [InlineData("tightener")]
+    [InlineData("correctpipe")]
+    [InlineData("Nut2")]
+    [InlineData("Nut1")]
+    [InlineData("Bottle")]
+    [InlineData("Pump")]
+    public void A_part_carried_about_away_from_its_zone_stays_under_the_finger_and_fits_nowhere(string tool)
+    {
+        Ready(tool);
+        Robot.PickUp(tool);
+
+        foreach (var at in AwayFromTheZones)
+        {
+            Robot.HoldAt(at, calls: 3);
+            Assert.True(Vector2.Distance(at, XY(_bay[tool].Position)) < 1e-3f, $"'{tool}' is at {XY(_bay[tool].Position)}, not under the finger at {at}");
+        }
+        Assert.True(_bay[tool].HasComponent<DDrag>(), $"'{tool}' left the child's hand");
+        Assert.False(_bay[tool].IsTweening(TweenKind.Move), $"'{tool}' went off by itself");
     }
 
     [Theory]

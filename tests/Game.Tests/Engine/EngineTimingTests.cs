@@ -35,7 +35,7 @@ public sealed class EngineTimingTests : IDisposable
         if (start != "opening")
             _bay.Host.Run(2.5f);
         if (start == "oil")
-            _bay["Bottle"].Position = new System.Numerics.Vector3(-2.13f, 2.450272f, 0);
+            _bay["Bottle"].Position = new System.Numerics.Vector3(-2.13f, 2.2f, 0);
         var spannerAt = _bay["tightener"].Position;
         var bottleAt = _bay["Bottle"].Position;
         var shook = false;

@@ -40,14 +40,7 @@ public sealed class StrayTapTests
             }
         };
 
-        var child = new Child(run.Robot);
-        Action play = scene switch
-        {
-            GameScene.Wash => child.PlayWash,
-            GameScene.Repair => child.PlayRepair,
-            _ => child.PlayEngine,
-        };
-        play();
+        new Child(run.Robot).PlayWorkshop(scene);
 
         Assert.True(near.Count == 0, string.Join(Environment.NewLine, near.Select(pair => $"{pair.Key} {pair.Value.Gap:0.00} apart, {pair.Value.Where}")));
     }
@@ -73,7 +66,7 @@ public sealed class StrayTapTests
     }
 
     /// <summary>A button that answers now, or a tool that can be picked up.</summary>
-    private static bool Pressable(SceneObject node) =>
+    public static bool Pressable(SceneObject node) =>
         node.GetComponent<Button>() is { Enabled: true } || node.Components.OfType<DragTool>().Any();
 
     /// <summary>The shortest distance between two rectangles; 0 when they overlap.</summary>

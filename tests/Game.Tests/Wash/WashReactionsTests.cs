@@ -34,16 +34,16 @@ public sealed class WashReactionsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Dryer", "Rect", "Fire", 101)]
-    [InlineData("Dryer", "Rect1", "Fire1", 182)]
-    [InlineData("Dryer", "Rect2", "Fire2", 182)]
-    [InlineData("Dryer", "Rect3", "Fire3", 182)]
+    [InlineData("Dryer", "Rect", "Fire", 74)]
+    [InlineData("Dryer", "Rect1", "Fire1", 132)]
+    [InlineData("Dryer", "Rect2", "Fire2", 132)]
+    [InlineData("Dryer", "Rect3", "Fire3", 132)]
     [InlineData("Shower", "BG", "Mudspots", 182)]
     [InlineData("Brush", "Rect2", "Mudspots1", 182)]
     [InlineData("Brush", "Rect4", "Mudspots3", 182)]
     [InlineData("Brush", "Rect5", "Mudspots2", 182)]
     [InlineData("Brush", "Rect6", "Mudspots8", 182)]
-    [InlineData("Rinse", "BG", "Bubbleslayers", 902)]
+    [InlineData("Rinse", "BG", "Bubbleslayers", 262)]
     public void A_sprite_goes_on_exactly_the_drag_call_that_its_fade_steps_reach(string tool, string zone, string sprite, int call)
     {
         if (tool == "Rinse")
@@ -63,6 +63,61 @@ public sealed class WashReactionsTests : IDisposable
         Assert.Equal(0, Alpha(sprite));
     }
 
+    /// <summary>A press just beside a tool, on nothing else, picks it up; one further off, or a tool done with, does not.</summary>
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.45f, false)]
+    public void A_press_within_a_fingertip_beside_the_shower_picks_it_up(float beside, bool picked)
+    {
+        Ready("Shower");
+        var host = _bay.Host;
+        var pressed = _bay["Shower"].GetComponent<Platform.Input.Collider>()!.WorldBounds;
+        var at = new Vector2(pressed.Min.X - beside, pressed.Center.Y);
+
+        host.PointerDown(at);
+        host.Step();
+        host.PointerMove(at + new Vector2(-1, 0));
+        host.Step();
+
+        Assert.Equal(picked, _bay["Shower"].Position.X < pressed.Center.X - 0.5f);
+        host.PointerUp(at);
+        host.Step();
+        _bay["Shower"].StopDragging();
+        Assert.Equal(0, _bay["Shower"].GetComponent<Platform.Input.Collider>()!.Reach);
+    }
+
+    [Fact]
+    public void A_fire_shrinks_as_it_fades_so_what_is_left_of_it_still_shows_until_it_is_out()
+    {
+        Ready("Dryer");
+        _bay.Robot.PickUp("Dryer");
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect"), 60);
+
+        Assert.InRange(Alpha("Fire"), WashReactions.FireOut, 0.5f);
+        Assert.InRange(_bay["Fire"].LocalScale.X, WashReactions.SmallestFire, 0.6f);
+        Assert.Equal(1, _bay["Fire1"].LocalScale.X);
+    }
+
+    /// <summary>A child who stops half way: a few seconds later a sparkle shows what is left, and none while the child gets on.</summary>
+    [Theory]
+    [InlineData("Dryer", "Rect", 74, "Fire1")] // the fire is out on the last call
+    [InlineData("Soap", "Rect7", 100, "Bubbleslayers3")] // the turret half foamed, the rear not at all
+    public void A_step_left_standing_for_a_few_seconds_sparkles_over_what_is_left_of_it(string tool, string worked, int calls, string left)
+    {
+        var sparkle = _bay["Hint"].GetComponent<ParticleEmitter>()!;
+        Ready(tool);
+        _bay.Robot.PickUp(tool);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf(worked), calls);
+        Assert.False(sparkle.IsEmitting);
+
+        _bay.Robot.LetGo();
+        _bay.Host.Run(LeftoverHint.QuietSeconds - 0.3f);
+        Assert.False(sparkle.IsEmitting);
+        _bay.Host.Run(0.5f);
+        Assert.True(sparkle.IsEmitting);
+        Assert.Equal(_bay[left].Position, sparkle.Object.Position);
+    }
+
     [Theory]
     [InlineData("Dryer", "Rect")]
     [InlineData("Dryer", "Rect3")]
@@ -73,7 +128,7 @@ public sealed class WashReactionsTests : IDisposable
     {
         Ready(tool);
         _bay.Robot.PickUp(tool);
-        _bay.Robot.HoldAt(_bay.Robot.MiddleOf(zone), 80);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf(zone), 60);
         Assert.NotEmpty(Sounding());
         Assert.NotEmpty(Spraying());
 
@@ -90,8 +145,8 @@ public sealed class WashReactionsTests : IDisposable
         _bay.Robot.PickUp("Dryer");
         var gaps = new List<string>();
         var silentBefore = false;
-        // Longer than a gust and a burst of sparks; the fire is out after 101 calls.
-        for (var call = 1; call <= 95; call++)
+        // Longer than a gust and a burst of sparks; the fire is out after 74 calls.
+        for (var call = 1; call <= 70; call++)
         {
             _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect"));
             var silent = !Sounding().Contains("lasersound") || !Spraying().Contains("Flameparticles");
@@ -139,7 +194,7 @@ public sealed class WashReactionsTests : IDisposable
             _bay[Layer(layer)].Show();
         Ready("Shower");
         _bay.Robot.PickUp("Shower");
-        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("BG"), 901);
+        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("BG"), 261);
         Assert.Equal(0, Alpha("CleanTank"));
         Assert.Equal(1, Alpha("Tank"));
 

@@ -115,7 +115,7 @@ public sealed class WashSceneTests : IDisposable
         var before = _bay.Host.Engine.Time.Frame;
         Rub("Shower", "BG", () => Alpha("Bubbleslayers") == 0);
         // One drag call a frame from the frame after the press; the last frame is the release.
-        Assert.Equal(902, _bay.Host.Engine.Time.Frame - before - 2);
+        Assert.Equal(262, _bay.Host.Engine.Time.Frame - before - 2);
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(0, Alpha(layer == 0 ? "Bubbleslayers" : $"Bubbleslayers{layer}")));
         steps.Add("foam gone");
 

@@ -117,10 +117,10 @@ public sealed class SoundSourceTests
         using var _ = world;
         world.Host.Step(10);
 
-        world.Engine.Time.Paused = true;
+        world.Engine.Time.Unfocused = true;
         Assert.True(world.Engine.Sounds.Paused);
         Assert.Equal(100, FramesPlaying(world, source, 100));
-        world.Engine.Time.Paused = false;
+        world.Engine.Time.Unfocused = false;
 
         Assert.Equal(ClipFrames - 10, FramesPlaying(world, source, 100));
         Assert.Equal(["start Tap wash/water at 0", "stop Tap at 30"], heard);

@@ -113,9 +113,9 @@ public sealed class SpriteAnimationTests
         using var world = WorldWithClip(loop: true);
         world.Host.Step(3);
 
-        world.Engine.Time.Paused = true;
+        world.Engine.Time.Unfocused = true;
         Assert.Empty(Watch(world, 30));
-        world.Engine.Time.Paused = false;
+        world.Engine.Time.Unfocused = false;
 
         Assert.Equal(["6:wash/tap2"], Watch(world, 3, from: 3));
     }
