@@ -141,10 +141,10 @@ public sealed class EngineReactions
         Picture(fit.Tool).Order = HeldOrder;
     }
 
-    /// <summary>In its zone the part is set in its place, out of the child's hand, and the next step comes.</summary>
+    /// <summary>In its zone, or near enough, the part is set in its place, out of the child's hand, and the next step comes.</summary>
     private static void Place(Fit fit, DDrag tool, Vector2 point)
     {
-        if (!EngineOf(tool).IsIn(fit.Zone, point))
+        if (!tool.IsNearEnough(fit.Zone, point))
             return;
         var part = fit.Tool;
         part.StopTweens();
@@ -171,7 +171,7 @@ public sealed class EngineReactions
     /// <summary>The nozzle is at the filler: the pump stays where it is and lines itself up.</summary>
     private void PumpDrag(DDrag tool, Vector2 point)
     {
-        if (!EngineOf(tool).IsIn("Rect3", point))
+        if (!tool.IsNearEnough("Rect3", point))
             return;
         _bay.Pump.StopTweens();
         _bay.Pump.LocalScale = Vector3.One;
