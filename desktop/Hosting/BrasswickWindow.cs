@@ -22,16 +22,10 @@ namespace Brasswick.Desktop.Hosting;
 /// </summary>
 internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 {
-    private const int FallbackWidth = 1280;
-    private const int FallbackHeight = 720;
-
     private const int MarkEvery = 10;
 
     // Where the frames are not rested (Windows), pictures made ahead take this much of each frame.
     private static readonly TimeSpan SpareWithoutRest = TimeSpan.FromMilliseconds(2);
-
-    // Two thirds of the display is comfortable beside other windows.
-    private const float ShareOfDisplay = 2f / 3f;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Engine _engine;
@@ -244,6 +238,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         }
         if (_graphics.IsFullScreen != settings.Fullscreen)
         {
+            // Out of full screen the window goes back to its own size: the graphics were following the screen's.
+            if (!settings.Fullscreen)
+                (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
             _graphics.IsFullScreen = settings.Fullscreen;
             _graphics.ApplyChanges();
         }
@@ -257,17 +254,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private static (int Width, int Height) DefaultSize()
     {
-        var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
-        return display is null ? (FallbackWidth, FallbackHeight) : SizeOn(display.Width, display.Height);
-    }
-
-    /// <summary>The window's size on a screen of <paramref name="displayWidth"/> × <paramref name="displayHeight"/> pixels.</summary>
-    internal static (int Width, int Height) SizeOn(int displayWidth, int displayHeight)
-    {
-        if (displayWidth <= 0 || displayHeight <= 0)
-            return (FallbackWidth, FallbackHeight);
-        var width = (int)(Math.Min(displayWidth, displayHeight * 16f / 9f) * ShareOfDisplay);
-        return width < 320 ? (FallbackWidth, FallbackHeight) : (width, width * 9 / 16);
+        var (width, height) = ScreenSize();
+        return WindowSize.On(width, height);
     }
 
     /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
@@ -308,12 +296,12 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
                 _graphics.ApplyChanges();
                 break;
             case WindowFitAction.LeaveFullscreen:
-                _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
                 _services.Settings.FullscreenNotGranted();
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();
+                _engine.Log.Warning($"Full screen was not granted, so the game plays in a window of {_realSize.Width} x {_realSize.Height}.");
                 break;
         }
     }
