@@ -112,6 +112,8 @@ public sealed class Engine_repair : WorkshopScene
 
     protected override IReadOnlyList<ToolReaction> Reactions => (_reactions ??= new EngineReactions(this)).All;
 
+    protected override SceneZones Zones => EngineReactions.Zones;
+
     protected override void Open()
     {
         AdController.ShowFallbackInterstitialFrom(this);

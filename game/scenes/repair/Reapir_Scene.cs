@@ -89,6 +89,8 @@ public sealed class Reapir_Scene : WorkshopScene
 
     protected override IReadOnlyList<ToolReaction> Reactions => (_reactions ??= new RepairReactions(this)).All;
 
+    protected override SceneZones Zones => RepairReactions.Zones;
+
     protected override void Open()
     {
         // Made now, before anything has moved: the reactions note where the guide arrows rest.

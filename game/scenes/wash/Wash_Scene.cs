@@ -115,6 +115,8 @@ public sealed class Wash_Scene : WorkshopScene
 
     protected override IReadOnlyList<ToolReaction> Reactions => Tools.All;
 
+    protected override SceneZones Zones => WashReactions.Zones;
+
     private WashReactions Tools => _reactions ??= new WashReactions(this);
 
     protected override void Open()
