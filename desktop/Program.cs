@@ -149,6 +149,8 @@ try
         Console.Error.WriteLine(NoDisplay.Message(offScreen));
         return 1;
     }
+    if (checkedNow is null)
+        UncheckedRun.Watch(log, checkedContent);
     window!.Run();
     return 0;
 }

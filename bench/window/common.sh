@@ -50,7 +50,7 @@ unset LP_NUM_THREADS
 WARM=$TMP/warm COLD=$TMP/cold
 
 shown=$TMP/display
-Xvfb -displayfd 1 -screen 0 1920x1080x24 -nolisten tcp >"$shown" 2>/dev/null &
+Xvfb -displayfd 1 -screen 0 1600x900x24 -nolisten tcp >"$shown" 2>/dev/null &
 xvfb_pid=$!
 until [ -s "$shown" ]; do
   kill -0 "$xvfb_pid" 2>/dev/null || { echo "${0##*/}: Xvfb did not start" >&2; exit 1; }

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The desktop game against the bare MonoGame window (mg-floor), in the same run, measured the same way.
-# Both are built in Release (JIT) and published ReadyToRun, and run against one Xvfb screen of 1920x1080,
-# where the game's window (two thirds of the display) is 1280x720 like mg-floor's.
+# Both are built in Release (JIT) and published ReadyToRun, and run against one Xvfb screen of 1600x900,
+# where the game's window (the largest 16:9 within 80 % of the screen) is 1280x720 like mg-floor's.
 #
 #   1. start-up: the game's menu quitting after its first frame (`--frames 1`) and after 30 (`--frames 30`),
 #      cold (empty art cache every run) and warm (cache kept), JIT build and R2R publish, against mg-floor

@@ -22,7 +22,7 @@ public static class ReadyArt
     /// <summary>The pixel densities the game's window has on <see cref="Screens"/>.</summary>
     public static IEnumerable<float> Densities() => Screens.Select(screen =>
     {
-        var (width, height) = BrasswickWindow.SizeOn(screen.Width, screen.Height);
+        var (width, height) = WindowSize.On(screen.Width, screen.Height);
         return ArtTextures.DensityFor(Letterbox.Fit(width, height).Width);
     });
 

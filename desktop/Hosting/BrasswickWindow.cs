@@ -22,16 +22,10 @@ namespace Brasswick.Desktop.Hosting;
 /// </summary>
 internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 {
-    private const int FallbackWidth = 1280;
-    private const int FallbackHeight = 720;
-
     private const int MarkEvery = 10;
 
     // Where the frames are not rested (Windows), pictures made ahead take this much of each frame.
     private static readonly TimeSpan SpareWithoutRest = TimeSpan.FromMilliseconds(2);
-
-    // Two thirds of the display is comfortable beside other windows.
-    private const float ShareOfDisplay = 2f / 3f;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Engine _engine;
@@ -82,7 +76,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
         if (Libc.FineSleep is { } sleep)
-            _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
+            _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep, moved => _engine.Log.Info($"Frame {_framesDrawn}: MonoGame's beat moved on by {moved.TotalMilliseconds:0.00} ms, and the rest with it"));
         Content.RootDirectory = "content";
         if (options.TourSeconds is { } seconds)
             _tour = new SceneTour((int)Math.Round(seconds / Platform.Timing.Clock.FixedStep));
@@ -122,6 +116,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // First: the time of MonoGame's tick, before the step's own work.
+        _rest?.Stepped(gameTime.TotalGameTime);
         FollowFocus();
         FollowKeys();
         FollowWindowSize();
@@ -130,7 +126,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (_tour?.Follow(_engine.Scenes, Ads) == true)
             Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
         // scene started meanwhile (its music) is on the board and starts now.
         if (_audio is null && _framesDrawn > 0)
@@ -243,6 +238,9 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         }
         if (_graphics.IsFullScreen != settings.Fullscreen)
         {
+            // Out of full screen the window goes back to its own size: the graphics were following the screen's.
+            if (!settings.Fullscreen)
+                (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
             _graphics.IsFullScreen = settings.Fullscreen;
             _graphics.ApplyChanges();
         }
@@ -256,17 +254,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     private static (int Width, int Height) DefaultSize()
     {
-        var display = GraphicsAdapter.DefaultAdapter?.CurrentDisplayMode;
-        return display is null ? (FallbackWidth, FallbackHeight) : SizeOn(display.Width, display.Height);
-    }
-
-    /// <summary>The window's size on a screen of <paramref name="displayWidth"/> × <paramref name="displayHeight"/> pixels.</summary>
-    internal static (int Width, int Height) SizeOn(int displayWidth, int displayHeight)
-    {
-        if (displayWidth <= 0 || displayHeight <= 0)
-            return (FallbackWidth, FallbackHeight);
-        var width = (int)(Math.Min(displayWidth, displayHeight * 16f / 9f) * ShareOfDisplay);
-        return width < 320 ? (FallbackWidth, FallbackHeight) : (width, width * 9 / 16);
+        var (width, height) = ScreenSize();
+        return WindowSize.On(width, height);
     }
 
     /// <summary>Out of focus the game holds still and a press in progress is let go; it goes on where it was on return.</summary>
@@ -307,12 +296,12 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
                 _graphics.ApplyChanges();
                 break;
             case WindowFitAction.LeaveFullscreen:
-                _engine.Log.Warning($"Full screen was not granted (the window stayed {_realSize.Width} x {_realSize.Height}), so the game plays in a window.");
                 _graphics.IsFullScreen = false;
                 _services.Settings.FullscreenNotGranted();
                 (_graphics.PreferredBackBufferWidth, _graphics.PreferredBackBufferHeight) = DefaultSize();
                 _graphics.ApplyChanges();
                 _realSize = RealSize();
+                _engine.Log.Warning($"Full screen was not granted, so the game plays in a window of {_realSize.Width} x {_realSize.Height}.");
                 break;
         }
     }

@@ -26,6 +26,8 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
     // A line a file: far more than the content will ever have.
     private const long MaxNoteBytes = 16 << 20;
 
+    private readonly Lock _writing = new();
+    private bool _notWhole;
     private string? _stats;
 
     /// <summary>The content is exactly as it was when it was last found whole, here or by the game's tests.</summary>
@@ -50,13 +52,19 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
         }
     }
 
-    /// <summary>Notes the content as found whole.</summary>
+    /// <summary>Notes the content as found whole, unless this start has met it damaged.</summary>
     public void RememberWhole()
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(noteFile)!);
-            AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(Stats()), out _);
+            // The look runs beside the first scene's load: whichever ends first, damage met wins.
+            lock (_writing)
+            {
+                if (_notWhole)
+                    return;
+                Directory.CreateDirectory(Path.GetDirectoryName(noteFile)!);
+                AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(Stats()), out _);
+            }
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
@@ -72,8 +80,12 @@ internal sealed class CheckedContent(string contentRoot, string noteFile)
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(noteFile)!);
-            AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(NotWhole), out _);
+            lock (_writing)
+            {
+                _notWhole = true;
+                Directory.CreateDirectory(Path.GetDirectoryName(noteFile)!);
+                AtomicFile.TryWrite(noteFile, Encoding.UTF8.GetBytes(NotWhole), out _);
+            }
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -297,7 +297,9 @@ public sealed class AudioOutput : IDisposable
     {
         var had = HasDevice;
         HasDevice = false;
-        _log.Warning($"Sound is off for this run: {(had ? "the audio device failed" : "no audio device could be opened")} ({failure.GetType().Name}: {failure.Message}).");
+        // MonoGame's words for a missing device send the reader to the console, where the sound library's lines no longer go.
+        var why = failure is NoAudioHardwareException ? "no device answered; what the sound library said of it is in the log" : failure.Message;
+        _log.Warning($"Sound is off for this run: {(had ? "the audio device failed" : "no audio device could be opened")} ({failure.GetType().Name}: {why}).");
         ReleaseAll();
     }
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Brasswick.Ads;
 using Brasswick.Game.Shell;
-using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Content;
+using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Ads;
@@ -13,6 +13,7 @@ namespace Brasswick.Game.Ads;
 /// itself at once. Apart from the ads it holds, it only writes down what the networks report: no retries,
 /// no counting, no pacing. Its identifiers are set in the scene file.
 /// </summary>
+[OwnsItsObject]
 public sealed class AdController : Component, IFallbackAdsListener, INamesContent
 {
     private const string HundredCoins = "100 coins";

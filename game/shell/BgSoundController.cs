@@ -8,6 +8,7 @@ namespace Brasswick.Game.Shell;
 /// a copy that a scene brings later (going back to the menu) removes itself at once, so the tune is
 /// neither doubled nor restarted.
 /// </summary>
+[OwnsItsObject]
 public sealed class BgSoundController : Component
 {
     private static readonly KeptPerRun<BgSoundController> Kept = new();

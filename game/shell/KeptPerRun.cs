@@ -6,7 +6,9 @@ namespace Brasswick.Game.Shell;
 
 /// <summary>
 /// The one copy of a component that a run keeps across every scene load: the first made in the run
-/// stays, and a copy that a scene brings later (coming back to the menu) removes its object at once.
+/// stays, and a copy that a scene brings later (coming back to the menu) removes its object at once. Such a
+/// component carries <see cref="OwnsItsObjectAttribute"/>, so the scene loader gives it an object of its own
+/// that nothing else holds.
 /// </summary>
 internal sealed class KeptPerRun<T>
     where T : Component

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Hosting;
+using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
@@ -71,11 +72,24 @@ public static class ObjectKit
     /// The tool point lies strictly inside the drawn bounds of the zone object of that name, looked up
     /// now (zones are pictures placed over the parts of the tank they stand for).
     /// </summary>
-    public static bool IsIn(this Engine engine, string zone, Vector2 point)
+    public static bool IsIn(this Engine engine, string zone, Vector2 point) => Zone.Holds(ZoneBounds(engine, zone), point);
+
+    /// <summary>
+    /// A part carried to its zone: it fits once its point is within half the part's own width of the
+    /// zone, so a child's drop on the rim of the place counts.
+    /// </summary>
+    public static bool IsNearEnough(this DDrag part, string zone, Vector2 point)
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var reach = new Vector2((part.Object.GetComponent<Collider>()?.WorldBounds.Size.X ?? 0) / 2);
+        var bounds = ZoneBounds(part.Object.Engine!, zone);
+        return Zone.Holds(bounds.Min - reach, bounds.Max + reach, point);
+    }
+
+    private static Bounds ZoneBounds(Engine engine, string zone)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var bounds = (engine.Find(zone) ?? throw new InvalidOperationException($"The scene has no zone '{zone}'.")).GetComponent<Renderer>()!.WorldBounds;
-        return Zone.Holds(bounds, point);
+        return (engine.Find(zone) ?? throw new InvalidOperationException($"The scene has no zone '{zone}'.")).GetComponent<Renderer>()!.WorldBounds;
     }
 
     /// <summary>Takes the tool out of the child's hand: no more drags, and no snap-back on release.</summary>

@@ -20,6 +20,9 @@ public abstract class DragTool : Component, IPointerDownHandler, IPointerDragHan
     /// <summary>The stars of a finished fade burst above the tool that made them.</summary>
     protected const int StarsOrder = 200;
 
+    /// <summary>A press this near a tool, beside it on nothing else, picks it up: a small child's fingertip.</summary>
+    public const float Fingertip = 0.3f;
+
     private Grab _grab;
 
     public event Action? ActionDownEvent;
@@ -29,6 +32,11 @@ public abstract class DragTool : Component, IPointerDownHandler, IPointerDragHan
     public event Action? ActionUpEvent;
 
     public abstract void OnPointerDown();
+
+    protected override void OnCreate() => SetReach(Fingertip);
+
+    /// <summary>No longer a tool (fitted, or done with): a press beside it is the scene's again.</summary>
+    protected override void OnDestroy() => SetReach(0);
 
     public abstract void OnPointerDrag();
 
@@ -47,6 +55,12 @@ public abstract class DragTool : Component, IPointerDownHandler, IPointerDragHan
 
     protected void SetOwnOrder(int order) =>
         (Object.GetComponent<Renderer>() ?? throw new InvalidOperationException($"The tool '{Object.Name}' draws nothing, so it cannot be lifted above the scene.")).Order = order;
+
+    private void SetReach(float reach)
+    {
+        if (Object.GetComponent<Collider>() is { } collider)
+            collider.Reach = reach;
+    }
 
     protected void RaiseDown() => ActionDownEvent?.Invoke();
 

@@ -245,8 +245,29 @@ public sealed class Engine
             CreateComponents(child);
     }
 
-    /// <summary>The topmost live collider under a world point: highest draw order, then latest in the tree.</summary>
-    internal Collider? ColliderAt(Vector2 world)
+    /// <summary>
+    /// The topmost live collider under a world point: highest draw order, then latest in the tree; where
+    /// none is, the nearest whose reach takes in the point.
+    /// </summary>
+    internal Collider? ColliderAt(Vector2 world) => ColliderUnder(world) ?? ColliderReaching(world);
+
+    private Collider? ColliderReaching(Vector2 world)
+    {
+        Collider? nearest = null;
+        var nearestOff = float.MaxValue;
+        for (var i = 0; i < Colliders.Count; i++)
+        {
+            var candidate = Colliders[i];
+            if (candidate.IsLive && candidate.ReachedFrom(world) is { } off && off < nearestOff)
+            {
+                nearest = candidate;
+                nearestOff = off;
+            }
+        }
+        return nearest;
+    }
+
+    private Collider? ColliderUnder(Vector2 world)
     {
         Collider? best = null;
         var bestOrder = 0;

@@ -87,6 +87,8 @@ public static class SceneFile
         private readonly List<Built> _built = [];
         private SceneTemplates _templates = new();
         private readonly ContentNames _named = new();
+        private readonly HashSet<SceneObject> _inTree = [];
+        private readonly HashSet<SceneObject> _namedByFields = [];
         private int _made;
 
         public SceneContent Build(JsonElement scene)
@@ -115,6 +117,8 @@ public static class SceneFile
             {
                 if (NeededReferences.Missing(component) is { } missing)
                     throw (at with { Field = missing }).Fault($"is not given: {at.Component} cannot work without it");
+                if (OwnObjects.Problem(component, _inTree, _namedByFields) is { } notItsOwn)
+                    throw at.Fault(notItsOwn);
                 if (component is ILinksByName linked)
                     links.Check(linked, at);
             }
@@ -160,16 +164,23 @@ public static class SceneFile
             if (template?.TryGetProperty("children", out var inherited) ?? false)
             {
                 foreach (var child in List(inherited, place with { Field = "children" }))
-                    BuildObject(child, $"{name}/children[{index++}]", place).SetParentWhenAdding(built);
+                    Adopt(built, BuildObject(child, $"{name}/children[{index++}]", place));
             }
             if (entry.TryGetProperty("children", out var children))
             {
                 foreach (var child in List(children, place with { Field = "children" }))
-                    BuildObject(child, $"{name}/children[{index++}]", within).SetParentWhenAdding(built);
+                    Adopt(built, BuildObject(child, $"{name}/children[{index++}]", within));
             }
             if (template is not null)
                 _templates.EndPlacing();
             return built;
+        }
+
+        private void Adopt(SceneObject parent, SceneObject child)
+        {
+            child.SetParentWhenAdding(parent);
+            _inTree.Add(parent);
+            _inTree.Add(child);
         }
 
         private void SetTransform(SceneObject built, string key, JsonElement value, Place place)
@@ -319,6 +330,7 @@ public static class SceneFile
                 throw place.Fault($"refers to an object '{name}' that the scene does not have");
             if (named.Count > 1)
                 throw place.Fault($"refers to '{name}', but the scene has {named.Count} objects of that name");
+            _namedByFields.Add(named[0]);
             return named[0];
         }
 

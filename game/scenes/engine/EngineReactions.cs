@@ -144,10 +144,10 @@ public sealed class EngineReactions
         Picture(fit.Tool).Order = HeldOrder;
     }
 
-    /// <summary>In its zone the part is set in its place, out of the child's hand, and the next step comes.</summary>
+    /// <summary>In its zone, or near enough, the part is set in its place, out of the child's hand, and the next step comes.</summary>
     private static void Place(Fit fit, DDrag tool, Vector2 point)
     {
-        if (!Zones.Hold(EngineOf(tool), fit.Zone, point))
+        if (!Zones.NearEnough(tool, fit.Zone, point))
             return;
         var part = fit.Tool;
         part.StopTweens();
@@ -174,7 +174,7 @@ public sealed class EngineReactions
     /// <summary>The nozzle is at the filler: the pump stays where it is and lines itself up.</summary>
     private void PumpDrag(DDrag tool, Vector2 point)
     {
-        if (!Zones.Hold(EngineOf(tool), "Rect3", point))
+        if (!Zones.NearEnough(tool, "Rect3", point))
             return;
         _bay.Pump.StopTweens();
         _bay.Pump.LocalScale = Vector3.One;

@@ -11,7 +11,7 @@ namespace Brasswick.Game.Scenes.Repair;
 /// <summary>
 /// What the repair shop's five tools do while the child holds them. Each one fits with a single entry
 /// into its zone: picked up, it stops pulsing and its guide arrow shows; once the tool point is inside
-/// the zone it drops into its place with a sound and the shop's next step runs; let go anywhere else,
+/// the zone, or within half the tool's width of it, it drops into its place with a sound and the shop's next step runs; let go anywhere else,
 /// it goes back, pulses again and its arrow hides.
 /// </summary>
 public sealed class RepairReactions
@@ -64,7 +64,7 @@ public sealed class RepairReactions
 
     private static void Dragged(ToolRow row, DDrag tool, Vector2 point)
     {
-        if (!Zones.Hold(tool.Object.Engine!, row.Zone, point))
+        if (!Zones.NearEnough(tool, row.Zone, point))
             return;
         row.Object.StopTweens();
         row.Arrow.Hide();

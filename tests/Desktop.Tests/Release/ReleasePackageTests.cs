@@ -39,7 +39,7 @@ public sealed partial class ReleasePackageTests : IDisposable
 
         Assert.Contains("Brasswick/Brasswick.exe", names);
         Assert.Contains("Brasswick/content/scenes/menu.jsonc", names);
-        Assert.Contains("Brasswick/libSkiaSharp.dll", names);
+        Assert.Contains("Brasswick/libSkiaSharp.dll", names); // fetched only for Windows' publish
         Assert.DoesNotContain(names, name => name.EndsWith(".pdb", StringComparison.Ordinal) && !name.StartsWith("Brasswick/Brasswick", StringComparison.Ordinal));
     }
 
@@ -56,6 +56,7 @@ public sealed partial class ReleasePackageTests : IDisposable
         Assert.DoesNotContain("@VERSION@", plist, StringComparison.Ordinal);
         Assert.NotNull(zip.GetEntry("Brasswick.app/Contents/Resources/brasswick.icns"));
         Assert.NotNull(zip.GetEntry("Brasswick.app/Contents/MacOS/content/scenes/menu.jsonc"));
+        Assert.NotNull(zip.GetEntry("Brasswick.app/Contents/MacOS/libSkiaSharp.dylib")); // fetched only for a Mac's publish
         var program = zip.GetEntry("Brasswick.app/Contents/MacOS/Brasswick")!;
         Assert.True((program.ExternalAttributes >> 16 & 0b001_001_001) != 0, "the program is executable");
         using var header = program.Open();

@@ -92,6 +92,29 @@ public sealed class DamagedPictureTests : IDisposable
         Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
     }
 
+    // A start that skipped the look meets the picture in play: it is left out with one error, as any picture
+    // that cannot be drawn in play is, and the next start looks and stops on it as a checked start does.
+    [WindowTheory]
+    [InlineData("size and time kept")]
+    [InlineData("listed as whole")]
+    public void A_damaged_picture_met_after_a_skipped_look_is_left_out_and_the_next_start_stops_on_it(string start)
+    {
+        var svg = File.ReadAllBytes(_start.Content.PathOf(Title));
+        _start.Damage(start, Title, [.. Enumerable.Range(0, svg.Length).Select(i => (byte)'#')]);
+
+        var played = _start.Game.Run("--verbose", "--frames", "30", "--mute", "--windowed", "--content", _start.Content.Root);
+
+        Assert.True(played.ExitCode == 0, played.ToString());
+        Assert.False(DamagedStart.Looked(played));
+        // The sprite finds no size in it as the scene loads, and the window no picture to draw.
+        var errors = played.Output.Split('\n').Where(line => line.StartsWith("Error:", StringComparison.Ordinal)).ToList();
+        Assert.Contains(errors, error => error.StartsWith("Error: The picture 'menu/title' could not be drawn", StringComparison.Ordinal));
+        Assert.All(errors, error => Assert.Contains("title", error, StringComparison.OrdinalIgnoreCase));
+        var next = _start.Run();
+        Assert.True(DamagedStart.Looked(next), next.ToString());
+        Assert.Contains($"{Title} is not valid XML", DamagedStart.StoppedWithOneLine(next), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void No_picture_makes_the_game_reach_the_network()
     {

@@ -47,6 +47,9 @@ public sealed class DamagedSceneFileTests : IDisposable
             case "a 2 MB object name":
                 Write(relative, Encoding.UTF8.GetBytes(text.Replace("\"Backdrop\"", $"\"{new string('B', 2_000_000)}\", \"colour\": 1", StringComparison.Ordinal)));
                 break;
+            case "a second music controller on the title":
+                Write(relative, Encoding.UTF8.GetBytes(text.Replace("{ \"type\": \"Sprite\", \"Art\": \"menu/title\", \"Order\": 20 }", "{ \"type\": \"Sprite\", \"Art\": \"menu/title\", \"Order\": 20 }, { \"type\": \"BgSoundController\" }", StringComparison.Ordinal)));
+                break;
             case "a folder":
                 File.Delete(_start.Content.PathOf(relative));
                 Directory.CreateDirectory(_start.Content.PathOf(relative));
@@ -65,6 +68,8 @@ public sealed class DamagedSceneFileTests : IDisposable
         { "a syntax error in a long string", "is not valid JSON at line 41" },
         { "a 2 MB object name", "field 'colour': an object has no such key" },
         { "a folder", "cannot be read (it is a folder, not a file)" },
+        // A later copy removed the whole title, which the menu's controller holds.
+        { "a second music controller on the title", "object 'Title', component 'BgSoundController': a later copy of it removes its whole object, so it needs an object of its own, at the top of the scene, that nothing names; 'Title' is named by a field of the scene" },
     };
 
     [Theory]
@@ -128,6 +133,24 @@ public sealed class DamagedSceneFileTests : IDisposable
 
     /// <summary>A start without a window holds well under this; a runaway passes it within a second.</summary>
     private const long RunawayCeiling = 400L << 20;
+
+    // The first scene is read on every start, so a start that skips the look at the content stops on it all the same.
+    [Theory]
+    [MemberData(nameof(DamagedStart.Starts), MemberType = typeof(DamagedStart))]
+    public void A_damaged_first_scene_stops_every_start_alike_and_the_next_start_looks_again(string start)
+    {
+        var bytes = Encoding.UTF8.GetBytes(TextOf(Menu));
+        bytes[Encoding.UTF8.GetByteCount(TextOf(Menu)[..TextOf(Menu).IndexOf("menu/backdrop", StringComparison.Ordinal)])] = 0xFF;
+        _start.Damage(start, Menu, bytes);
+
+        var run = _start.Run();
+
+        var line = DamagedStart.StoppedWithOneLine(run);
+        Assert.Contains(Menu, line, StringComparison.Ordinal);
+        Assert.Contains("is not valid UTF-8 at line 41, column 71 (byte 0xFF)", line, StringComparison.Ordinal);
+        Assert.False(_start.NextStartSkipsTheLook);
+        Assert.Equal(line, DamagedStart.StoppedWithOneLine(_start.Run()));
+    }
 
     [Fact]
     public void A_scene_file_with_a_byte_order_mark_is_checked_like_any_other()

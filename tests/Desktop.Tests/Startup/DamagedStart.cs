@@ -60,6 +60,9 @@ public sealed class DamagedStart : IDisposable
         }
     }
 
+    /// <summary>Whether the next start would skip the look at the content, by its note or the shipped list.</summary>
+    public bool NextStartSkipsTheLook => new CheckedContent(Content.Root, Note).IsUnchanged();
+
     /// <summary>Whether the run looked at the content or took a shortcut past it, as its log says.</summary>
     public static bool Looked(GameRun run) => run?.Output.Contains("Content checked in", StringComparison.Ordinal) ?? false;
 

@@ -104,6 +104,7 @@ public sealed class StartupFaultTests : IDisposable
         Assert.True(lines.Length == 2, run.ToString());
         Assert.StartsWith("Brasswick writes its log to", lines[0], StringComparison.Ordinal);
         Assert.StartsWith("Warning: Sound is off for this run", lines[1], StringComparison.Ordinal);
+        Assert.DoesNotContain("console", lines[1], StringComparison.Ordinal); // the library's own lines are in the log, not there
         if (driver == "alsa" && NativeLibrary.TryLoad("libasound.so.2", out _))
             Assert.Contains("ALSA: ", File.ReadAllText(Path.Combine(_game.Folders["XDG_STATE_HOME"], "Brasswick", "Brasswick.log")), StringComparison.Ordinal);
     }

@@ -14,9 +14,14 @@ public sealed partial class WindowSmokeTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    [WindowFact]
-    public void The_game_opens_draws_the_menu_and_saves_a_screenshot_of_its_window()
+    // The window opens at the largest 16:9 within 80 % of the screen: CI's, xvfb-run's own and a square one.
+    [WindowTheory]
+    [InlineData(1920, 1080, 1536, 864)]
+    [InlineData(1280, 1024, 1024, 576)]
+    [InlineData(800, 800, 640, 360)]
+    public void The_game_opens_at_its_share_of_the_screen_draws_the_menu_and_saves_a_screenshot_of_its_window(int screenWidth, int screenHeight, int width, int height)
     {
+        _game.Screen = (screenWidth, screenHeight);
         var run = _game.Run("--verbose", "--frames", "150", "--screenshot-at", "120", "--mute", "--windowed");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.DoesNotContain("Error:", run.Output);
@@ -27,7 +32,8 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(size.Success, $"the game did not say its window size:\n{run.Output}");
         var screenshot = Path.Combine(_game.DataFolder, "screenshot.png");
         var image = ImageResult.FromMemory(File.ReadAllBytes(screenshot), ColorComponents.RedGreenBlue);
-        Assert.Equal((int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value)), (image.Width, image.Height));
+        Assert.Equal((width, height), (int.Parse(size.Groups[1].Value), int.Parse(size.Groups[2].Value)));
+        Assert.Equal((width, height), (image.Width, image.Height));
         Assert.True(DistinctColours(image.Data) > 50, "the screenshot is nearly blank");
     }
 
@@ -38,10 +44,18 @@ public sealed partial class WindowSmokeTests : IDisposable
         var run = _game.Run("--fullscreen", "--frames", "90", "--screenshot-at", "80", "--mute");
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning: Full screen was not granted", StringComparison.Ordinal));
+        var warning = Assert.Single(run.Output.Split('\n'), line => line.StartsWith("Warning: Full screen was not granted", StringComparison.Ordinal));
+        // It names the window the game then plays in, as the picture it saves shows it.
+        var named = NamedSize().Match(warning);
+        Assert.True(named.Success, warning);
         var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1536, 864), (int.Parse(named.Groups[1].Value), int.Parse(named.Groups[2].Value)));
+        Assert.Equal((1536, 864), (image.Width, image.Height));
         Assert.True(DistinctColours(image.Data) > 50, "the screenshot is nearly blank");
     }
+
+    // The screen on which the window is 1280 × 720, the size the places below are given in.
+    private static readonly (int, int) WallScreen = (1600, 900);
 
     // Places on the menu's wall where nothing but the backdrop is drawn once the intro is over.
     private static readonly (int X, int Y)[] BareWall = [(450, 120), (1230, 150), (700, 470)];
@@ -55,6 +69,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     public void The_pictures_reach_the_window_in_their_own_colours_whatever_order_the_card_keeps_them_in(string? order, string logged)
     {
         _game.Variables[BgraTextures.OrderVariable] = order ?? "";
+        _game.Screen = WallScreen;
 
         var run = _game.Run("--verbose", "--frames", "260", "--screenshot-at", "250", "--mute", "--windowed");
         Assert.True(run.ExitCode == 0, run.ToString());
@@ -79,6 +94,7 @@ public sealed partial class WindowSmokeTests : IDisposable
     [WindowFact]
     public void The_saved_picture_holds_the_scene_without_the_banner_or_the_parent_corners_key()
     {
+        _game.Screen = WallScreen;
         var run = _game.Run("--verbose", "--frames", "320", "--screenshot-at", "300", "--mute", "--windowed");
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("HandleAdLoaded event received", run.Output);
@@ -112,4 +128,7 @@ public sealed partial class WindowSmokeTests : IDisposable
 
     [GeneratedRegex(@"Window (\d+) x (\d+)")]
     private static partial Regex WindowSize();
+
+    [GeneratedRegex(@"a window of (\d+) x (\d+)\.$")]
+    private static partial Regex NamedSize();
 }

@@ -186,6 +186,38 @@ public sealed class AdControllerTests
             Assert.Equal(rewardedInterstitials + 1, run.Requests(AdFormat.RewardedInterstitial));
     }
 
+    // Nothing to show: no ad comes up, no reward is kept for later, and only a rewarded interstitial is asked for again.
+    [Theory]
+    [InlineData("fallback rewarded, not ready")]
+    [InlineData("rewarded interstitial, none loaded")]
+    public void A_rewarded_show_with_nothing_to_show_shows_nothing_and_keeps_no_reward(string ad)
+    {
+        using var run = new AdRun(primary: ad.StartsWith("rewarded interstitial", StringComparison.Ordinal) ? AdResponse.NoFill : AdResponse.Fill, fallback: AdResponse.NoFill);
+        run.Started();
+        var (rewarded, rewardedInterstitials, lines) = (run.Requests(AdFormat.Rewarded), run.Requests(AdFormat.RewardedInterstitial), run.Lines.Count);
+
+        if (ad.StartsWith("fallback", StringComparison.Ordinal))
+            run.Controller.ShowFallbackRewarded("100 coins");
+        else
+            run.Controller.ShowRewardedInterstitialAd("100 coins");
+        var asked = (run.Requests(AdFormat.Rewarded) - rewarded, run.Requests(AdFormat.RewardedInterstitial) - rewardedInterstitials);
+        var said = run.Lines.Skip(lines).ToList();
+        run.Host.Step();
+
+        Assert.False(run.Overlay.IsShowing);
+        Assert.Equal("", run.Controller.reward);
+        Assert.Equal(ad switch
+        {
+            "fallback rewarded, not ready" => ["Fallback rewarded ad is not ready"],
+            _ => [],
+        }, said);
+        Assert.Equal(ad switch
+        {
+            "rewarded interstitial, none loaded" => (0, 1),
+            _ => (0, 0),
+        }, asked);
+    }
+
     [Fact]
     public void A_reward_left_by_a_failed_show_is_given_once_at_the_next_reward_event_of_any_kind()
     {

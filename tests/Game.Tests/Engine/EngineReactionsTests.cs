@@ -190,6 +190,30 @@ public sealed class EngineReactionsTests : IDisposable
         Assert.Equal(new Vector2(3.444828f, -2.10627f), XY(_bay["Pump"].Position));
     }
 
+    // On the bay's left, away from every zone, above the tool buttons.
+    private static readonly Vector2[] AwayFromTheZones = [new(-3.5f, -0.5f), new(-2.5f, 0.3f), new(-3.8f, 0.8f)];
+
+    [Theory]
+    [InlineData("tightener")]
+    [InlineData("correctpipe")]
+    [InlineData("Nut2")]
+    [InlineData("Nut1")]
+    [InlineData("Bottle")]
+    [InlineData("Pump")]
+    public void A_part_carried_about_away_from_its_zone_stays_under_the_finger_and_fits_nowhere(string tool)
+    {
+        Ready(tool);
+        Robot.PickUp(tool);
+
+        foreach (var at in AwayFromTheZones)
+        {
+            Robot.HoldAt(at, calls: 3);
+            Assert.True(Vector2.Distance(at, XY(_bay[tool].Position)) < 1e-3f, $"'{tool}' is at {XY(_bay[tool].Position)}, not under the finger at {at}");
+        }
+        Assert.True(_bay[tool].HasComponent<DDrag>(), $"'{tool}' left the child's hand");
+        Assert.False(_bay[tool].IsTweening(TweenKind.Move), $"'{tool}' went off by itself");
+    }
+
     [Theory]
     [InlineData("Towel", 1, null)]
     [InlineData("tightener", 1, "Arrow")]

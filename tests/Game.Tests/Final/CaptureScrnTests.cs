@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Audio;
@@ -69,6 +70,28 @@ public sealed class CaptureScrnTests : IDisposable
         Assert.InRange(fade.Count / 60f, 0.4f, 0.6f);
         Assert.All(fade.Zip(fade.Skip(1)), pair => Assert.True(pair.Second < pair.First, "the flash brightens again"));
         Assert.Equal(fade[0] / 2, fade[fade.Count / 2], 0.05f);
+    }
+
+    // The print leaps from the middle toward its corner and eases the last of the way in, shrinking as it goes.
+    [Fact]
+    public void The_print_flies_quickly_from_the_middle_and_slows_into_its_corner()
+    {
+        Robot.Tap("CameraButton");
+        Robot.WaitUntil("the print", () => Photo.ActiveSelf, seconds: 1);
+        var flight = new List<(Vector2 At, float Size)>();
+        for (var frame = 0; frame < 40; frame++)
+        {
+            flight.Add((new(Photo.Position.X, Photo.Position.Y), Photo.LocalScale.X));
+            Robot.Step();
+        }
+
+        var (from, to) = (flight[0].At, flight[^1].At);
+        float Share(int frame) => Vector2.Distance(from, flight[frame].At) / Vector2.Distance(from, to);
+        Assert.Equal(Vector2.Zero, from);
+        Assert.True(Share(6) > 0.6f, $"a tenth of a second in, the print was {Share(6):0.00} of the way");
+        Assert.True(Share(20) > 0.95f, $"a third of a second in, the print was {Share(20):0.00} of the way");
+        Assert.All(flight.Zip(flight.Skip(1)), pair => Assert.True(pair.Second.Size <= pair.First.Size, "the print grew again"));
+        Assert.True(flight[^1].Size < flight[0].Size / 2, "the print did not shrink");
     }
 
     [Fact]

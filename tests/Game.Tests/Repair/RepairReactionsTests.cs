@@ -5,6 +5,7 @@ using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Audio;
+using Brasswick.Platform.Input;
 using Brasswick.Platform.Rendering;
 using Brasswick.Platform.Tweens;
 
@@ -38,26 +39,26 @@ public sealed class RepairReactionsTests : IDisposable
         { "joint", "Rect", 3.0f, 1.51f, -0.99f, 1.51f, "Arrow" },
         { "Tyre1", "Rect1", -3.82f, -1.72f, -1.909046f, -1.515091f, "Arrow2" },
         { "Tyre4", "Rect1", 3.82f, -1.72f, 1.386717f, -1.955737f, "Arrow3" },
-        { "Tightener", "Rect1", -3.155258f, 0.5825552f, -1.910301f, -1.483415f, "Arrow2" },
-        { "Hammer", "Rect1", -3.155258f, 0.5825552f, -2.92f, -1.464967f, "Arrow2" },
+        { "Tightener", "Rect1", -2.35f, 0.5825552f, -1.910301f, -1.483415f, "Arrow2" },
+        { "Hammer", "Rect1", -2.35f, 0.5825552f, -2.92f, -1.464967f, "Arrow2" },
     };
 
     [Theory]
     [MemberData(nameof(Fits))]
-    public void A_tool_on_its_zone_s_border_does_not_fit_one_inside_fits_at_once_and_stays_put_when_let_go(
+    public void A_tool_let_go_within_half_its_width_of_its_zone_fits_at_once_one_further_off_does_not_and_it_stays_put(
         string tool, string zone, float waitX, float waitY, float putX, float putY, string arrow)
     {
         Ready(tool, new(waitX, waitY));
         Robot.PickUp(tool);
         Assert.Equal(1, _shop.Alpha(arrow));
 
-        // The zone's near edge itself is not inside; the finger goes through the screen's pixels, so it
-        // is held a hair outside the edge, then a little inside.
+        // A drop near its place counts: the zone reaches out by half the tool's width. The finger goes
+        // through the screen's pixels, so it is held a hair outside that reach, then a little inside.
         var bounds = Zone(zone);
+        var reach = _shop[tool].GetComponent<Collider>()!.WorldBounds.Size.X / 2;
         var inwards = waitX < bounds.Center.X ? 1 : -1;
-        var edgeX = inwards > 0 ? bounds.Min.X : bounds.Max.X;
-        Assert.False(_shop.Host.Engine.IsIn(zone, new Vector2(edgeX, bounds.Center.Y)));
-        Robot.HoldAt(new Vector2(edgeX - (inwards * 0.002f), bounds.Center.Y), calls: 3);
+        var edgeX = (inwards > 0 ? bounds.Min.X : bounds.Max.X) - (inwards * reach);
+        Robot.HoldAt(new Vector2(edgeX - (inwards * 0.01f), bounds.Center.Y), calls: 3);
         Assert.True(_shop[tool].HasComponent<DDrag>());
 
         Robot.HoldAt(new Vector2(edgeX + (inwards * 0.01f), bounds.Center.Y));
@@ -80,8 +81,9 @@ public sealed class RepairReactionsTests : IDisposable
         Ready("joint", new(3.0f, 1.51f));
         Robot.PickUp("joint");
         var zone = Zone("Rect");
-        // Carried over the ring but far below it: the hatch is over the ring, its point is not in the zone.
-        Robot.HoldAt(new Vector2(zone.Center.X, zone.Min.Y - 0.3f), calls: 5);
+        // Carried over the ring but far below it: the hatch is over the ring, its point is not near the zone.
+        var reach = _shop["joint"].GetComponent<Collider>()!.WorldBounds.Size.X / 2;
+        Robot.HoldAt(new Vector2(zone.Center.X, zone.Min.Y - reach - 0.3f), calls: 5);
         Assert.Equal(new Vector2(zone.Center.X, 1.51f), _shop.At("joint"));
         Assert.True(_shop["joint"].HasComponent<DDrag>());
 
@@ -97,7 +99,7 @@ public sealed class RepairReactionsTests : IDisposable
     [InlineData("Hammer", "Arrow2")]
     public void Let_go_outside_its_zone_a_tool_goes_back_pulses_again_and_its_arrow_hides(string tool, string arrow)
     {
-        var waiting = new Vector2(-3.155258f, 0.5825552f);
+        var waiting = new Vector2(-2.35f, 0.5825552f);
         if (tool == "joint")
             waiting = new(3.0f, 1.51f);
         Ready(tool, waiting);
@@ -133,13 +135,13 @@ public sealed class RepairReactionsTests : IDisposable
     [Fact]
     public void The_tightener_s_arrow_is_moved_over_the_back_hub_and_the_hammer_s_shows_there_too()
     {
-        Ready("Tightener", new(-3.155258f, 0.5825552f));
+        Ready("Tightener", new(-2.35f, 0.5825552f));
         Robot.PickUp("Tightener");
         Assert.Equal(RepairReactions.TightenerArrow, _shop.At("Arrow2"));
         Robot.CarryTo(Robot.MiddleOf("Rect1"), 0.1f);
         Robot.LetGo();
 
-        Ready("Hammer", new(-3.155258f, 0.5825552f));
+        Ready("Hammer", new(-2.35f, 0.5825552f));
         Robot.PickUp("Hammer");
         Assert.Equal(RepairReactions.TightenerArrow, _shop.At("Arrow2"));
         Assert.Equal(1, _shop.Alpha("Arrow2"));

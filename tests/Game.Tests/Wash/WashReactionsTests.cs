@@ -63,6 +63,29 @@ public sealed class WashReactionsTests : IDisposable
         Assert.Equal(0, Alpha(sprite));
     }
 
+    /// <summary>A press just beside a tool, on nothing else, picks it up; one further off, or a tool done with, does not.</summary>
+    [Theory]
+    [InlineData(0.25f, true)]
+    [InlineData(0.45f, false)]
+    public void A_press_within_a_fingertip_beside_the_shower_picks_it_up(float beside, bool picked)
+    {
+        Ready("Shower");
+        var host = _bay.Host;
+        var pressed = _bay["Shower"].GetComponent<Platform.Input.Collider>()!.WorldBounds;
+        var at = new Vector2(pressed.Min.X - beside, pressed.Center.Y);
+
+        host.PointerDown(at);
+        host.Step();
+        host.PointerMove(at + new Vector2(-1, 0));
+        host.Step();
+
+        Assert.Equal(picked, _bay["Shower"].Position.X < pressed.Center.X - 0.5f);
+        host.PointerUp(at);
+        host.Step();
+        _bay["Shower"].StopDragging();
+        Assert.Equal(0, _bay["Shower"].GetComponent<Platform.Input.Collider>()!.Reach);
+    }
+
     [Fact]
     public void A_fire_shrinks_as_it_fades_so_what_is_left_of_it_still_shows_until_it_is_out()
     {

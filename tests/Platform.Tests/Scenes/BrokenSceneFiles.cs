@@ -83,6 +83,11 @@ public static class BrokenSceneFiles
         { Fields("'Stops': ['Helper', 'Nobody']"), "A", "SceneFileFields", "Stops", "refers to an object 'Nobody'" },
         { Fields("'Partners': ['Helper', 'A']"), "A", "SceneFileFields", "Partners", "'A' has no SceneFileTarget component" },
 
+        // A component that may remove its whole object takes nothing else with it.
+        { Json("{ 'objects': [ { 'name': 'Shelf', 'children': [ { 'name': 'K', 'components': [ { 'type': 'SceneFileKeeper' } ] } ] } ] }"), "K", "SceneFileKeeper", null, "needs an object of its own, at the top of the scene, that nothing names; 'K' is in a tree of objects" },
+        { Json("{ 'objects': [ { 'name': 'K', 'components': [ { 'type': 'SceneFileKeeper' } ], 'children': [ { 'name': 'Cup' } ] } ] }"), "K", "SceneFileKeeper", null, "'K' is in a tree of objects" },
+        { Json("{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'SceneFileFields', 'Target': 'K' } ] }, { 'name': 'K', 'components': [ { 'type': 'SceneFileTarget' }, { 'type': 'SceneFileKeeper' } ] } ] }"), "K", "SceneFileKeeper", null, "'K' is named by a field of the scene" },
+
         // References a component cannot work without must be given.
         { Needs("'Lock': 'Helper'"), "A", "SceneFileNeeds", "Door", "is not given: SceneFileNeeds cannot work without it" },
         { Needs("'Door': 'Helper'"), "A", "SceneFileNeeds", "Lock", "is not given" },

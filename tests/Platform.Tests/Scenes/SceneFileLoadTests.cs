@@ -40,6 +40,18 @@ public sealed class SceneFileLoadTests
         LoadAndExpectNothingToChange(world, "cannot be read");
     }
 
+    // Two scenes, 0 and 1: a number past either end names the scenes there are.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(99)]
+    [InlineData(-1)]
+    public void A_scene_number_past_the_end_asked_for_during_play_leaves_the_running_scene_as_it_was(int index)
+    {
+        using var world = new TestWorld(RunningScene, TestWorld.EmptyScene);
+
+        LoadAndExpectNothingToChange(world, $"Scene {index} was asked for, but there are only scenes 0 to 1.", index);
+    }
+
     [Fact]
     public void A_setter_that_throws_during_a_load_in_play_is_logged_not_a_crash()
     {
@@ -70,7 +82,7 @@ public sealed class SceneFileLoadTests
         Assert.Equal(1, world.Engine.Log.ErrorCount);
     }
 
-    private static void LoadAndExpectNothingToChange(TestWorld world, string problem)
+    private static void LoadAndExpectNothingToChange(TestWorld world, string problem, int index = 1)
     {
         world.Host.Start(0);
         world.Host.Step();
@@ -84,7 +96,7 @@ public sealed class SceneFileLoadTests
         var paths = world.Engine.Scenes.Paths;
         var updates = ticker.Updates;
 
-        world.Engine.Scenes.Load(1);
+        world.Engine.Scenes.Load(index);
         world.Host.Step();
         world.Host.Step();
 
@@ -101,7 +113,8 @@ public sealed class SceneFileLoadTests
 
         var error = Assert.Single(world.Engine.Log.Lines, line => line.Level == LogLevel.Error);
         Assert.Equal(1, world.Engine.Log.ErrorCount);
-        Assert.Contains(" scenes/scene1.jsonc", error.Text, StringComparison.Ordinal); // named as the content folder holds it
+        if (index == 1)
+            Assert.Contains(" scenes/scene1.jsonc", error.Text, StringComparison.Ordinal); // named as the content folder holds it
         Assert.Contains(problem, error.Text, StringComparison.Ordinal);
     }
 }

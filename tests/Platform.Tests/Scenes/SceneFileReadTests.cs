@@ -151,6 +151,17 @@ public sealed class SceneFileReadTests
     }
 
     [Fact]
+    public void A_component_that_may_remove_its_object_is_accepted_on_an_object_of_its_own()
+    {
+        var scene = SceneFile.Parse(
+            """{ "objects": [ { "name": "K", "components": [ { "type": "SceneFileKeeper" }, { "type": "SceneFileTarget" } ] }, { "name": "A" } ] }""",
+            "keeper.jsonc",
+            Types);
+
+        Assert.NotNull(scene.Roots[0].GetComponent<SceneFileKeeper>());
+    }
+
+    [Fact]
     public void A_missing_file_is_refused_naming_the_file()
     {
         using var world = new TestWorld(TestWorld.EmptyScene);

@@ -36,6 +36,8 @@ public sealed class EaseTests
     [InlineData("easeInOutElastic", 0.4f, -0.117462f)]
     [InlineData("easeInOutElastic", 0.6f, 1.117462f)]
     [InlineData("easeInOutElastic", 0.75f, 0.988031f)]
+    [InlineData("easeInElastic", 0.7f, 0.125f)]
+    [InlineData("easeInElastic", 0.9f, -0.25f)]
     [InlineData("easeOutElastic", 0.1f, 1.25f)]
     [InlineData("easeOutElastic", 0.3f, 0.875f)]
     [InlineData("easeOutBounce", 0.1f, 0.075625f)]

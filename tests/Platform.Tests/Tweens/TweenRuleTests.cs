@@ -153,6 +153,29 @@ public sealed class TweenRuleTests : IDisposable
         Assert.Equal(-360, spinner.Rotation.Z, 3);
     }
 
+    // A machine's head tilts back level on x and y as well: each the short way round, half way at half time.
+    [Theory]
+    [InlineData(0, 350, 10, 360)]
+    [InlineData(1, 10, 340, -5)]
+    [InlineData(2, -170, 170, -180)]
+    public void Rotate_to_takes_the_short_way_on_every_axis(int axis, float from, float to, float halfWay)
+    {
+        var thing = Thing();
+        thing.LocalRotation = Along(axis, from);
+        var turn = axis switch
+        {
+            0 => TweenRequest.RotateTo(x: to),
+            1 => TweenRequest.RotateTo(y: to),
+            _ => TweenRequest.RotateTo(z: to),
+        };
+        thing.Tween(turn with { Time = 1 });
+
+        Seconds(0.5f);
+        Assert.Equal(Along(axis, halfWay), thing.Rotation, new Vector3Comparer(0.5f));
+        Seconds(0.6f);
+        Assert.Equal(0, (thing.Rotation[axis] - to) % 360, 3);
+    }
+
     [Fact]
     public void Stopping_ends_every_tween_where_it_is_waiting_ones_too()
     {
@@ -271,6 +294,20 @@ public sealed class TweenRuleTests : IDisposable
         TweenKind.PunchScale => TweenRequest.PunchScale(x: 0.5f),
         _ => TweenRequest.ShakeScale(x: 0.5f),
     };
+
+    private static Vector3 Along(int axis, float value) => axis switch
+    {
+        0 => new Vector3(value, 0, 0),
+        1 => new Vector3(0, value, 0),
+        _ => new Vector3(0, 0, value),
+    };
+
+    private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 x, Vector3 y) => Vector3.Distance(x, y) <= tolerance;
+
+        public int GetHashCode(Vector3 obj) => 0;
+    }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>
     {
