@@ -41,6 +41,9 @@ public sealed class Pointer
     /// <summary>The object the press in progress started on; it keeps the press wherever the pointer goes.</summary>
     public SceneObject? Captured { get; private set; }
 
+    /// <summary>This frame's press found nothing to press: it fell on scenery or on nothing.</summary>
+    public bool PressedOnNothing { get; private set; }
+
     public void Press(Vector2 screen) => _changes.Enqueue((PointerChange.Press, screen));
 
     public void Move(Vector2 screen) => _changes.Enqueue((PointerChange.Move, screen));
@@ -64,6 +67,7 @@ public sealed class Pointer
     internal void Dispatch()
     {
         var pressedOrReleased = false;
+        PressedOnNothing = false;
         while (_changes.Count > 0)
         {
             var (change, screen) = _changes.Peek();
@@ -75,6 +79,7 @@ public sealed class Pointer
             {
                 IsPressed = true;
                 Captured = _engine.ColliderAt(WorldPosition)?.Object;
+                PressedOnNothing = Captured is null;
                 Deliver<IPointerDownHandler>(static handler => handler.OnPointerDown(), "OnPointerDown");
                 pressedOrReleased = true;
             }

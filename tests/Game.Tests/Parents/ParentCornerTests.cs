@@ -195,6 +195,30 @@ public sealed class ParentCornerTests : IDisposable
         }
     }
 
+    // The ring fills as a clock's hand goes: from the top, clockwise, dot by dot.
+    [Fact]
+    public void The_ring_fills_clockwise_from_the_top_and_a_finger_sliding_off_the_key_empties_it()
+    {
+        var key = _robot.MiddleOf("ParentCorner");
+        var dots = Enumerable.Range(1, 12).Select(i => _robot.See($"RingDot{i}")).ToArray();
+        var angles = dots.Select(dot => MathF.Atan2(dot.Position.Y - key.Y, dot.Position.X - key.X)).ToArray();
+        Assert.Equal(MathF.PI / 2, angles[0], 0.01f);
+        for (var i = 1; i < angles.Length; i++)
+            Assert.Equal(-MathF.PI / 6, ((angles[i] - angles[i - 1] + (3 * MathF.PI)) % (2 * MathF.PI)) - MathF.PI, 0.01f);
+
+        _host.PointerDown(key);
+        _robot.Wait(1.2f);
+        var lit = dots.Select(dot => dot.GetComponent<Platform.Rendering.Sprite>()!.Tint.W).ToArray();
+        Assert.Equal([.. Enumerable.Repeat(1f, 7), .. Enumerable.Repeat(0f, 5)], lit);
+
+        _host.PointerMove(key - new Vector2(1, 0));
+        _robot.Wait(1.5f);
+        Assert.All(dots, dot => Assert.Equal(0, dot.GetComponent<Platform.Rendering.Sprite>()!.Tint.W));
+        Assert.False(Gate.IsAsking);
+        _host.PointerUp(key - new Vector2(1, 0));
+        _robot.Step();
+    }
+
     [Fact]
     public void The_close_button_leaves_nothing_of_the_panel_drawn_over_the_game()
     {

@@ -50,16 +50,17 @@ public sealed class LoopingSoundTests
     public void Each_looping_sound_is_heard_exactly_while_its_work_is_seen(GameScene scene)
     {
         using var play = new OneScene(scene, adsAnswer: false);
-        var watches = Loops(scene).Select(loop => new LoopWatch(play.Host.Engine, loop.Sound, () => loop.Seen(play))).ToList();
+        var engine = play.Host.Engine;
+        var watches = Loops(scene).Select(loop => new TogetherWatch(engine, $"'{loop.Sound}' heard against its work seen", TogetherWatch.Heard(engine, loop.Sound), () => loop.Seen(play))).ToList();
         play.Robot.AfterEachStep = () => watches.ForEach(watch => watch.Note());
-        var loops = play.Host.Engine.AllObjects
+        var loops = engine.AllObjects
             .Where(node => node.GetComponent<SoundSource>() is { Loop: true, PlayOnStart: false })
             .Select(node => node.Name);
-        Assert.Equal(loops.Order(), watches.Select(watch => watch.Sound).Order());
+        Assert.Equal(loops.Order(), Loops(scene).Select(loop => loop.Sound).Order());
 
         new Child(play.Robot).PlayWorkshop(scene);
 
-        Assert.All(watches, watch => Assert.True(watch.Heard.Count > 0, $"'{watch.Sound}' was never heard"));
+        Assert.All(watches, watch => Assert.True(watch.One.Count > 0, $"{watch.Name}: never heard"));
         var apart = watches.Select(watch => watch.Mismatch(Together)).OfType<string>().ToList();
         Assert.True(apart.Count == 0, string.Join(Environment.NewLine, apart));
     }

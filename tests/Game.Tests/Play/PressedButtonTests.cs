@@ -7,8 +7,8 @@ namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
 /// Every tool button of the workshops, pressed as a child plays the scene through, then tapped again
-/// once its press is over: it answers no more (no tap is heard) until the
-/// scene invites it again.
+/// once its press is over: it stops pulsing and answers no more (no tap is heard) until the scene
+/// invites it again.
 /// </summary>
 public sealed class PressedButtonTests
 {
@@ -33,6 +33,7 @@ public sealed class PressedButtonTests
                 var button = ButtonOf(play[name]);
                 Assert.True(button.GetComponent<SoundSource>() is not null, $"'{button.Name}' gives the child nothing to hear when pressed");
                 robot.Wait(AfterThePress);
+                Assert.False(robot.IsPulsing(button.Name), $"'{button.Name}' still pulses after its press");
                 heard.Clear();
                 robot.Tap(name);
                 Assert.True(heard.Count == 0, $"'{name}' was tapped again after its press and answered with {string.Join(", ", heard)}");

@@ -34,6 +34,29 @@ public sealed class RepairSceneTests : IDisposable
 
     private static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
+    // Each machine's welding head turns and trembles up and down exactly while its flames spray: not before, and not on its way out.
+    [Theory]
+    [InlineData("picker", "Flameparticles")]
+    [InlineData("picker1", "Flameparticles1")]
+    public void A_welding_head_works_exactly_while_its_flames_spray(string head, string flames)
+    {
+        var watch = new TogetherWatch(_shop.Host.Engine, $"'{head}' at work against '{flames}' spraying",
+            () => _shop[head].TweenCount() > 0, () => _shop[flames].GetComponent<ParticleEmitter>()!.IsEmitting);
+        var heights = new HashSet<float>();
+        Robot.AfterEachStep = () =>
+        {
+            watch.Note();
+            if (_shop[flames].GetComponent<ParticleEmitter>()!.IsEmitting)
+                heights.Add(_shop[head].LocalScale.Y);
+        };
+
+        Child.PlayRepair();
+
+        Assert.Single(watch.One);
+        Assert.Null(watch.Mismatch(0.05f));
+        Assert.True(heights.Count > 30, $"the head trembled through only {heights.Count} heights");
+    }
+
     // A wheel rolling to the left turns anticlockwise, to the right clockwise, every frame of the way, away and back.
     [Fact]
     public void Each_tyre_turns_the_way_a_wheel_rolls_the_whole_way_it_rolls()

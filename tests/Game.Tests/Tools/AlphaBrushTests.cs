@@ -189,6 +189,22 @@ public sealed class AlphaBrushTests
         Assert.Equal(0.018f, Alpha(world, "Spot1"), 5);
     }
 
+    // With a mouse, the brush itself is the pointer while it is held.
+    [Theory]
+    [InlineData(""" "type": "DragAlphaDEC", """ + Rectangle)]
+    [InlineData(""" "type": "DragAlphaIN", """ + Rectangle)]
+    [InlineData(""" "type": "DragAlphaDECMulti", "rectSpr": "Tip", "decreasingValue": 0.005 """)]
+    [InlineData(""" "type": "DragAlphaINCMulti" """)]
+    public void Every_brush_hides_the_cursor_while_held_and_shows_it_again_when_let_go(string brush)
+    {
+        using var world = World(brush);
+        world.Robot.PickUp("Sponge");
+        world.Robot.HoldAt(OnMud, calls: 3);
+        Assert.False(world.Host.Device.CursorVisible);
+        world.Robot.LetGo();
+        Assert.True(world.Host.Device.CursorVisible);
+    }
+
     [Fact]
     public void A_held_brush_draws_above_the_scene_with_its_stars_above_it_and_lies_at_10_once_let_go()
     {

@@ -3,7 +3,7 @@ using Brasswick.SoundMaker.Synthesis;
 
 namespace Brasswick.SoundMaker.Recipes;
 
-/// <summary>The sounds every scene shares: taps, pops, the whoosh, the success chime and the stars.</summary>
+/// <summary>The sounds every scene shares: taps, pops, the whoosh, the success chime, the stars and the nudge.</summary>
 internal static class CommonSounds
 {
     public static IEnumerable<SoundRecipe> All =>
@@ -13,6 +13,7 @@ internal static class CommonSounds
         SoundRecipe.Effect("common/pop", Pop),
         SoundRecipe.Effect("common/whoosh", Whoosh),
         SoundRecipe.Effect("common/stars", Stars),
+        SoundRecipe.Effect("common/nudge", Nudge),
     ];
 
     /// <summary>A short sine pluck that slides up a sixth: "bip".</summary>
@@ -28,6 +29,22 @@ internal static class CommonSounds
         sound.LowPass(5000);
         sound.FadeEdges(0.002, 0.015);
         sound.NormalizePeak(-9);
+        return sound;
+    }
+
+    /// <summary>A touch on scenery or on nothing: a soft, low, rounded "boop" that sags a little, quieter than any tap.</summary>
+    private static Sound Nudge()
+    {
+        var sound = Sound.OneShot(0.16);
+        var tone = new Oscillator(sound.SampleRate, 1, 0.05);
+        sound.AddVoice(0, 0.16, t =>
+        {
+            var frequency = 300 * Math.Pow(0.8, Math.Min(t / 0.1, 1));
+            return Envelope.Pluck(t, 0.006, 0.05) * tone.Next(frequency);
+        });
+        sound.LowPass(2500);
+        sound.FadeEdges(0.003, 0.03);
+        sound.NormalizePeak(-14);
         return sound;
     }
 
