@@ -8,7 +8,8 @@ A change is the first frame that shows the new scene. Its frames are those from 
 first frames of the new scene and the seconds its pictures arrive in. A frame's time is the time from
 the frame before it being shown to its own. Each row gives, over the runs (FILE...), the median and the
 worst of each run's longest frame, the most frames over 25 ms in any run, the collections of each
-generation during the change's frames (a run's mean), the most frames in any run that went without a
+generation during the change's frames (a run's mean) with the longest the game was paused for them in
+any run, the most frames in any run that went without a
 picture not made yet, and the frame after the change that took longest
 in the worst run. The steady row takes the frames away from every change, the run's first second left
 out: the median and 99th percentile of the frame times, and the game thread's CPU a frame.
@@ -26,8 +27,8 @@ def frames(path):
     with open(path) as f:
         for line in f:
             if not line.startswith("#"):
-                _, shown, scene, late, cpu, g0, g1, g2 = map(int, line.split())
-                rows.append((shown / 1000.0, scene, cpu / 1000.0, g0, g1, g2, late))
+                _, shown, scene, late, cpu, g0, g1, g2, paused = map(int, line.split())
+                rows.append((shown / 1000.0, scene, cpu / 1000.0, g0, g1, g2, late, paused / 1000.0))
     return rows
 
 
@@ -41,7 +42,7 @@ def changes(rows):
         times = [(rows[j][0] - rows[j - 1][0], j - i) for j in range(lo, hi + 1)]
         longest, when = max(times)
         over = sum(1 for t, _ in times if t > SLOW_MS)
-        gens = [rows[hi][k] - rows[lo - 1][k] for k in (3, 4, 5)]
+        gens = [rows[hi][k] - rows[lo - 1][k] for k in (3, 4, 5, 7)]
         late = sum(1 for j in range(lo, hi + 1) if rows[j][6] > 0)
         found.append((rows[i - 1][1], rows[i][1], longest, over, gens, when, late))
         near.update(range(lo, hi + 1))
@@ -66,9 +67,10 @@ def main(cache, threads, paths):
         over = max(e[3] for e in each)
         late = max(e[6] for e in each)
         gens = "/".join(f"{statistics.mean(e[4][k] for e in each):.1f}" for k in range(3))
+        paused = max(e[4][3] for e in each)
         met = "met" if max(longest) <= TARGET_MS and over <= TARGET_SLOW else "MISSED"
         print(f"| {NAMES[each[0][0]]} → {NAMES[each[0][1]]} | {cache} | {threads} | {statistics.median(longest):.1f} | "
-              f"{max(longest):.1f} {met} | {over} | {late} | {gens} | +{worst[5]} | {' '.join(f'{t:.1f}' for t in longest)}")
+              f"{max(longest):.1f} {met} | {over} | {late} | {gens}, {paused:.1f} ms | +{worst[5]} | {' '.join(f'{t:.1f}' for t in longest)}")
     steady.sort()
     if steady:
         print(f"| steady, away from changes | {cache} | {threads} | {steady[len(steady) // 2]:.1f} | "

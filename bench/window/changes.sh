@@ -49,7 +49,7 @@ echo
 echo "== frames around each scene change (the tour, $SECONDS_IN s a scene, JIT build), $ROUNDS runs each"
 echo "   target at every change: longest frame <= 33.4 ms, no more than one frame over 25 ms"
 echo
-echo "| change | cache | llvmpipe threads | longest frame ms, median | worst | most frames over 25 ms | frames with a picture late | collections gen0/1/2 | worst at frame | each run's longest | load before / after |"
+echo "| change | cache | llvmpipe threads | longest frame ms, median | worst | most frames over 25 ms | frames with a picture late | collections gen0/1/2, paused | worst at frame | each run's longest | load before / after |"
 echo "| --- | --- | --- | ---: | ---: | ---: | ---: | ---: | ---: | --- | --- |"
 steady_rows=()
 for threads in $THREADS; do

@@ -76,7 +76,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = true;
         TargetElapsedTime = TimeSpan.FromSeconds(Platform.Timing.Clock.FixedStep);
         if (Libc.FineSleep is { } sleep)
-            _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep);
+            _rest = new FrameRest(TargetElapsedTime, () => _running.Elapsed, sleep, moved => _engine.Log.Info($"Frame {_framesDrawn}: MonoGame's beat moved on by {moved.TotalMilliseconds:0.00} ms, and the rest with it"));
         Content.RootDirectory = "content";
         if (options.TourSeconds is { } seconds)
             _tour = new SceneTour((int)Math.Round(seconds / Platform.Timing.Clock.FixedStep));
@@ -116,6 +116,8 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // First: the time of MonoGame's tick, before the step's own work.
+        _rest?.Stepped(gameTime.TotalGameTime);
         FollowFocus();
         FollowKeys();
         FollowWindowSize();
@@ -124,7 +126,6 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (_tour?.Follow(_engine.Scenes, Ads) == true)
             Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _rest?.Stepped();
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
         // scene started meanwhile (its music) is on the board and starts now.
         if (_audio is null && _framesDrawn > 0)

@@ -6,7 +6,8 @@ namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// For measurements (<c>--frame-times FILE</c>): the moment each frame was shown, the scene it showed,
-/// the pictures it went without (not made yet), the game thread's CPU and the garbage collections so far. Kept in memory and written when the window
+/// the pictures it went without (not made yet), the game thread's CPU, and the garbage collections so far
+/// with the time the game was paused for them. Kept in memory and written when the window
 /// closes, so the frames measured pay nothing for the file.
 /// </summary>
 internal sealed class FrameTimes
@@ -25,18 +26,18 @@ internal sealed class FrameTimes
 
     /// <summary>A frame of scene <paramref name="scene"/> has just been shown, without <paramref name="late"/> of its pictures.</summary>
     public void Shown(int scene, int late) =>
-        _frames.Add(new Frame(_clock.Elapsed.Ticks, scene, late, ThreadNanoseconds(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)));
+        _frames.Add(new Frame(_clock.Elapsed.Ticks, scene, late, ThreadNanoseconds(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2), GC.GetTotalPauseDuration().Ticks));
 
-    /// <summary>Writes one line a frame: its number, µs since the window was made, scene, pictures late, the game thread's µs of CPU, collections of each generation.</summary>
+    /// <summary>Writes one line a frame: its number, µs since the window was made, scene, pictures late, the game thread's µs of CPU, collections of each generation, µs paused for them.</summary>
     public void Write()
     {
         using var writer = new StreamWriter(_file);
-        writer.WriteLine("# frame shown_us scene late thread_cpu_us gen0 gen1 gen2");
+        writer.WriteLine("# frame shown_us scene late thread_cpu_us gen0 gen1 gen2 gc_pause_us");
         for (var i = 0; i < _frames.Count; i++)
         {
             var frame = _frames[i];
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{i + 1} {frame.Ticks / TimeSpan.TicksPerMicrosecond} {frame.Scene} {frame.Late} {frame.ThreadNanoseconds / 1000} {frame.Gen0} {frame.Gen1} {frame.Gen2}"));
+                $"{i + 1} {frame.Ticks / TimeSpan.TicksPerMicrosecond} {frame.Scene} {frame.Late} {frame.ThreadNanoseconds / 1000} {frame.Gen0} {frame.Gen1} {frame.Gen2} {frame.Paused / TimeSpan.TicksPerMicrosecond}"));
         }
         _threadTime?.Dispose();
     }
@@ -65,5 +66,5 @@ internal sealed class FrameTimes
         return nanoseconds;
     }
 
-    private readonly record struct Frame(long Ticks, int Scene, int Late, long ThreadNanoseconds, int Gen0, int Gen1, int Gen2);
+    private readonly record struct Frame(long Ticks, int Scene, int Late, long ThreadNanoseconds, int Gen0, int Gen1, int Gen2, long Paused);
 }
