@@ -102,6 +102,29 @@ public sealed class TweenRuleTests : IDisposable
         Assert.Equal(1, Callbacks.Done);
     }
 
+    // The hill is longer than the straight line from its start to its end: a speed goes by the curve.
+    [Fact]
+    public void A_path_at_a_speed_takes_its_length_over_the_speed()
+    {
+        var plane = Thing();
+        plane.Tween(TweenRequest.MoveAlong("Hill") with { Speed = 2, Callback = "Finished", CallbackTarget = Controller });
+        Seconds(1.1f); // the straight line would be done at 1 s
+        Assert.Equal(0, Callbacks.Done);
+        Seconds(0.5f);
+        Assert.Equal(1, Callbacks.Done);
+        Assert.Equal(new Vector3(2, 0, 0), plane.Position);
+    }
+
+    // A pass of no length would never let the frame end: it lasts a frame instead.
+    [Fact]
+    public void A_looping_tween_of_no_length_makes_a_pass_a_frame()
+    {
+        var thing = Thing();
+        thing.Tween(TweenRequest.ScaleTo(x: 2) with { Time = 0, Loop = LoopType.Loop, Callback = "Finished", CallbackTarget = Controller });
+        _world.Host.Step(10);
+        Assert.InRange(Callbacks.Done, 9, 10);
+    }
+
     [Fact]
     public void The_pulse_from_scale_one_lasts_the_square_root_of_two_hundredths_over_its_speed()
     {
