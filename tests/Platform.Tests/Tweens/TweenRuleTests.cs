@@ -7,7 +7,7 @@ namespace Brasswick.Platform.Tests.Tweens;
 public sealed class TweenRuleTests : IDisposable
 {
     private const string Scene = """
-        { "paths": { "Hill": [[0, 0], [1, 1], [2, 0]] },
+        { "paths": { "Hill": [[0, 0], [1, 1], [2, 0]], "Lane": [[1, 2], [3, 2.5], [4, 4], [6, 3]] },
           "objects": [ { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
                        { "name": "Controller", "components": [ { "type": "TweenCallbackCounter" } ] } ] }
         """;
@@ -249,6 +249,31 @@ public sealed class TweenRuleTests : IDisposable
         Seconds(0.4f);
         Assert.Equal(Vector3.One, punched.LocalScale);
         Assert.Equal(Vector3.One, shaken.LocalScale);
+    }
+
+    // A curve through its points without a jump anywhere, the same the second time an object follows one.
+    [Fact]
+    public void A_path_passes_through_each_of_its_points_and_a_second_path_is_followed_alone()
+    {
+        var points = new Vector2[] { new(1, 2), new(3, 2.5f), new(4, 4), new(6, 3) };
+        var walker = Thing();
+        foreach (var path in new[] { "Hill", "Lane" })
+        {
+            walker.Tween(TweenRequest.MoveAlong(path) with { Time = 1 });
+            var places = new List<Vector2>();
+            for (var frame = 0; frame < 62; frame++)
+            {
+                _world.Host.Step();
+                places.Add(new Vector2(walker.Position.X, walker.Position.Y));
+            }
+            if (path == "Hill")
+                continue;
+
+            var strides = places.Zip(places.Skip(1), Vector2.Distance).Where(stride => stride > 0).ToList();
+            Assert.True(strides.Max() < strides.Average() * 1.5f, "the walk jumps");
+            Assert.True(Vector2.Distance(points[0], places[0]) <= strides.Max(), $"the lane starts at {places[0]}");
+            Assert.All(points[1..], point => Assert.True(places.Min(place => Vector2.Distance(place, point)) < 0.05f, $"the lane misses {point}"));
+        }
     }
 
     // The hill's curve is walked at an even pace: every frame covers the same stretch of it, and its peak comes half way.
