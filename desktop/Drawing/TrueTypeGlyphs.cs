@@ -407,23 +407,7 @@ internal sealed class TrueTypeGlyphs
                     return -1;
                 }
             case 2:
-                {
-                    int low = 0, high = U16(coverage + 2, Where) - 1;
-                    while (low <= high)
-                    {
-                        var middle = (low + high) >> 1;
-                        var range = coverage + 4 + (6 * middle);
-                        int start = U16(range, Where);
-                        int end = U16(range + 2, Where);
-                        if (glyph < start)
-                            high = middle - 1;
-                        else if (glyph > end)
-                            low = middle + 1;
-                        else
-                            return U16(range + 4, Where) + glyph - start;
-                    }
-                    return -1;
-                }
+                return RangeOf(coverage, glyph) is { } range ? U16(range + 4, Where) + glyph - U16(range, Where) : -1;
             default:
                 return -1;
         }
@@ -441,26 +425,29 @@ internal sealed class TrueTypeGlyphs
                     return glyph >= start && glyph < start + count ? U16(classes + 6 + (2 * (glyph - start)), Where) : 0;
                 }
             case 2:
-                {
-                    int low = 0, high = U16(classes + 2, Where) - 1;
-                    while (low <= high)
-                    {
-                        var middle = (low + high) >> 1;
-                        var range = classes + 4 + (6 * middle);
-                        int start = U16(range, Where);
-                        int end = U16(range + 2, Where);
-                        if (glyph < start)
-                            high = middle - 1;
-                        else if (glyph > end)
-                            low = middle + 1;
-                        else
-                            return U16(range + 4, Where);
-                    }
-                    return 0;
-                }
+                return RangeOf(classes, glyph) is { } range ? U16(range + 4, Where) : 0;
             default:
                 return -1;
         }
+    }
+
+    /// <summary>Where the glyph's record lies in a table of ranges (first glyph, last glyph, a value), found as the reader finds it; null when no range holds it.</summary>
+    private int? RangeOf(int table, int glyph)
+    {
+        const string Where = "GPOS";
+        int low = 0, high = U16(table + 2, Where) - 1;
+        while (low <= high)
+        {
+            var middle = (low + high) >> 1;
+            var range = table + 4 + (6 * middle);
+            if (glyph < U16(range, Where))
+                high = middle - 1;
+            else if (glyph > U16(range + 2, Where))
+                low = middle + 1;
+            else
+                return range;
+        }
+        return null;
     }
 
     private byte U8(long at, string where) => Bytes(at, 1, where)[0];
