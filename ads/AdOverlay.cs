@@ -8,19 +8,29 @@ namespace Brasswick.Ads;
 
 /// <summary>
 /// What the ads put above the game, for the host to draw over everything and to give presses to.
-/// A full-screen ad covers the view and pauses the game; its close button comes after
-/// <see cref="CloseButtonSeconds"/> (a rewarded ad counts down <see cref="AdSeconds"/> first, then
-/// counts as watched); closing it lets the game go on from the frame it stopped at. The banner is a
+/// A full-screen ad covers the view and pauses the game; its round close button is there from the
+/// start, pulsing gently (a rewarded ad counts down <see cref="AdSeconds"/> first, then counts as
+/// watched), a press on the card itself does nothing, and the ad closes by itself after
+/// <see cref="AutoCloseSeconds"/>; closing it lets the game go on from the frame it stopped at. The banner is a
 /// thin strip at the top. Places are in pixels of the game view, y down, as the pointer's are.
 /// While a full-screen ad is up the networks hold still with the game: what they have to tell comes
 /// once it is closed.
 /// </summary>
 public sealed class AdOverlay : IOverlay
 {
-    public const float CloseButtonSeconds = 2;
+    /// <summary>When the close button of an ad that is not rewarded comes: at once, so a child is never stuck.</summary>
+    public const float CloseButtonSeconds = 0;
 
     /// <summary>How long a full-screen ad runs: closed earlier it was skipped; a rewarded one cannot be closed earlier.</summary>
     public const float AdSeconds = 5;
+
+    /// <summary>A full-screen ad nobody closes goes by itself after this long, watched.</summary>
+    public const float AutoCloseSeconds = 6;
+
+    /// <summary>The close button's gentle pulse: how much it swells, and how long one swell and back takes.</summary>
+    public const float PulseSwell = 0.06f;
+
+    public const float PulseSeconds = 1.4f;
 
     /// <summary>The banner's height as a share of the view's: scenes keep what the child must touch below it.</summary>
     public const float BannerShare = 0.08f;
@@ -58,6 +68,9 @@ public sealed class AdOverlay : IOverlay
     public float SecondsShown => IsShowing ? (float)(_networks.Engine.Time.RealNow - _openedAt) : 0;
 
     public bool CloseButtonShown => IsShowing && SecondsShown + Clock.Tolerance >= (IsRewarded ? AdSeconds : CloseButtonSeconds);
+
+    /// <summary>The close button's size now, as a share of <see cref="CloseButtonBounds"/>: it swells gently and back, from the start.</summary>
+    public float CloseButtonPulse => 1 + (PulseSwell * 0.5f * (1 - MathF.Cos(2 * MathF.PI * SecondsShown / PulseSeconds)));
 
     /// <summary>The whole seconds a rewarded ad still counts down, shown where the close button will be; 0 otherwise.</summary>
     public int SecondsLeft => IsRewarded && !CloseButtonShown ? (int)Math.Ceiling(AdSeconds - SecondsShown - Clock.Tolerance) : 0;
@@ -118,6 +131,13 @@ public sealed class AdOverlay : IOverlay
             return true;
         }
         return Banner is not null && BannerBounds.Contains(viewPixel);
+    }
+
+    /// <summary>An ad left up closes by itself, on the real clock, as the game stands paused under it.</summary>
+    public void Update()
+    {
+        if (_showing is { } showing && SecondsShown + Clock.Tolerance >= AutoCloseSeconds)
+            Close(showing);
     }
 
     /// <summary>Whether <paramref name="viewPixel"/> is on the round close button: within its circle, not in the square's corners.</summary>

@@ -14,7 +14,7 @@ namespace Brasswick.Desktop.Art;
 public static class ReadyArt
 {
     /// <summary>The screens the menu's pictures are made ahead for.</summary>
-    public static IReadOnlyList<(int Width, int Height)> Screens { get; } = [(1366, 768), (1920, 1080), (2560, 1440)];
+    public static IReadOnlyList<(int Width, int Height)> Screens { get; } = [(1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
     /// <summary>The folder under the content folder.</summary>
     public static string FolderIn(string contentRoot) => Path.Combine(contentRoot, "art-ready");

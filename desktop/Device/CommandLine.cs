@@ -24,7 +24,7 @@ public sealed record CommandLine
           --frames N         quit after N drawn frames
           --screenshot-at N  save screenshot.png in the data folder after frame N
           --content DIR      take the scenes, art and sounds from DIR instead of beside the program
-          --input FILE       push the mouse and finger events listed in FILE into the window (tests)
+          --input FILE       push the mouse, finger and F11 events listed in FILE into the window (tests)
           --tour SECONDS     play the round by itself, SECONDS in each scene, then quit (for measurements)
           --frame-times FILE write when each frame was shown to FILE at the end (for measurements)
           --verbose          show every line of the log here, not only warnings and errors

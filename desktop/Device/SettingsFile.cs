@@ -19,6 +19,9 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
 {
     public const string FileName = "settings.json";
 
+    // A name DNS can resolve is at most 253 characters (the host check already turns away labels over 63): a longer one reaches no store.
+    private const int MaxHostLength = 253;
+
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
         AllowTrailingCommas = true,
@@ -142,14 +145,17 @@ public sealed class SettingsFile(string configFolder, DebugLog log)
 
     private string HostName(JsonElement value, string key, string fallback)
     {
-        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } host && Uri.CheckHostName(host) == UriHostNameType.Dns)
+        if (value.ValueKind == JsonValueKind.String && value.GetString() is { } host && Uri.CheckHostName(host) == UriHostNameType.Dns
+            && host.Length <= MaxHostLength)
+        {
             return host;
-        return Refuse(key, "a host name", value, fallback);
+        }
+        return Refuse(key, $"a host name (at most {MaxHostLength} characters, 63 between dots)", value, fallback);
     }
 
     private T Refuse<T>(string key, string expected, JsonElement value, T fallback)
     {
-        log.Warning($"{Path}: {key} must be {expected}, not {value.GetRawText()}; using {Format(fallback)}");
+        log.Warning($"{Path}: {key} must be {expected}, not {Excerpt.Of(value.GetRawText())}; using {Format(fallback)}");
         return fallback;
     }
 

@@ -10,27 +10,41 @@ namespace Brasswick.Desktop.Device;
 /// </summary>
 public sealed class TerminalLog(TextWriter terminal, bool verbose)
 {
+    // Workers write too (the art cache's warnings): a line is held or shown whole, never lost between the two.
+    private readonly Lock _lock = new();
     private List<LogLine>? _held;
 
     public void Write(LogLine line)
     {
         if (!verbose && line.Level == LogLevel.Info)
             return;
-        if (_held is not null)
-            _held.Add(line);
-        else
-            terminal.WriteLine(line);
+        lock (_lock)
+        {
+            if (_held is not null)
+                _held.Add(line);
+            else
+                terminal.WriteLine(line);
+        }
     }
 
     /// <summary>Lines wait from now until <see cref="Release"/>.</summary>
-    public void Hold() => _held ??= [];
+    public void Hold()
+    {
+        lock (_lock)
+            _held ??= [];
+    }
 
     /// <summary>The lines held are shown, or dropped when <paramref name="show"/> is false (the log file has them); later lines are shown as they come.</summary>
     public void Release(bool show)
     {
-        var held = _held ?? [];
-        _held = null;
-        if (show)
-            held.ForEach(Write);
+        lock (_lock)
+        {
+            if (show && _held is not null)
+            {
+                foreach (var line in _held)
+                    terminal.WriteLine(line);
+            }
+            _held = null;
+        }
     }
 }

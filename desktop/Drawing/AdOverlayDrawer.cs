@@ -102,7 +102,7 @@ internal sealed class AdOverlayDrawer : IDisposable
             DrawCountdown(button, _overlay.SecondsLeft);
     }
 
-    private void DrawCloseButton(Bounds button) => Picture(CloseArt, button);
+    private void DrawCloseButton(Bounds button) => Picture(CloseArt, Bounds.Around(button.Center, button.Size * _overlay.CloseButtonPulse));
 
     private void DrawCountdown(Bounds button, int seconds)
     {

@@ -10,7 +10,8 @@ namespace Brasswick.Desktop.Hosting;
 /// frame, so that they reach the game the whole way a player's do. One event a line, places in view pixels
 /// (1920 × 1080, whatever the window's size; beyond it is outside the window):
 /// <c>120 mouse down 960 540</c>, <c>120 touch-mouse up 960 540</c> (the mouse SDL makes from a finger),
-/// <c>130 finger:2 move 400 300</c>. Lines starting with # are comments.
+/// <c>130 finger:2 move 400 300</c>; and the full-screen key, pressed and let go: <c>200 key F11</c>. Lines
+/// starting with # are comments.
 /// </summary>
 internal sealed class PushedInput
 {
@@ -23,6 +24,7 @@ internal sealed class PushedInput
         Mouse,
         TouchMouse,
         Finger,
+        F11,
     }
 
     /// <summary>The events of <paramref name="text"/>; a line that cannot be read throws a <see cref="FormatException"/> naming it.</summary>
@@ -36,7 +38,7 @@ internal sealed class PushedInput
             number++;
             var line = raw.Trim();
             if (line.Length > 0 && !line.StartsWith('#'))
-                lines.Add(Read(line) ?? throw new FormatException($"line {number}: \"{line}\" is not \"frame mouse|touch-mouse|finger:N down|move|up x y\""));
+                lines.Add(Read(line) ?? throw new FormatException($"line {number}: \"{line}\" is neither \"frame mouse|touch-mouse|finger:N down|move|up x y\" nor \"frame key F11\""));
         }
         return new PushedInput(lines);
     }
@@ -48,18 +50,22 @@ internal sealed class PushedInput
         {
             _lines.Dequeue();
             var at = letterbox.ViewToWindow(line.At);
-            if (line.Device == Device.Finger)
-                SdlPointerEvents.PushFinger(window, line.Stage, line.Finger, new Vector2(at.X / size.Width, at.Y / size.Height));
+            if (line.Device == Device.F11)
+                SdlPush.F11(window);
+            else if (line.Device == Device.Finger)
+                SdlPush.Finger(window, line.Stage, line.Finger, new Vector2(at.X / size.Width, at.Y / size.Height));
             else
-                SdlPointerEvents.PushMouse(window, line.Stage, line.Device == Device.TouchMouse, at);
+                SdlPush.Mouse(window, line.Stage, line.Device == Device.TouchMouse, at);
         }
     }
 
     private static Line? Read(string line)
     {
         var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (words.Length != 5 || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+        if (words.Length is not (3 or 5) || !int.TryParse(words[0], NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
             return null;
+        if (words.Length == 3)
+            return words[1] == "key" && words[2] == "F11" ? new Line(frame, Device.F11, 0, PointerStage.Down, Vector2.Zero) : null;
         var finger = 0L;
         Device? device = words[1] switch
         {

@@ -2,10 +2,12 @@ using System.Runtime.InteropServices;
 
 namespace Brasswick.Desktop.Native;
 
-/// <summary>SDL's event, as its header lays it out: the mouse and finger members the pointer reads, over 56 bytes.</summary>
+/// <summary>SDL's event, as its header lays it out: the key, mouse and finger members the game reads or pushes, over 56 bytes.</summary>
 [StructLayout(LayoutKind.Explicit, Size = 56)]
 internal struct SdlEvent
 {
+    public const uint KeyDown = 0x300;
+    public const uint KeyUp = 0x301;
     public const uint MouseMotion = 0x400;
     public const uint MouseButtonDown = 0x401;
     public const uint MouseButtonUp = 0x402;
@@ -25,6 +27,9 @@ internal struct SdlEvent
     public uint Type;
 
     [FieldOffset(0)]
+    public SdlKey Key;
+
+    [FieldOffset(0)]
     public SdlMouseMotion Motion;
 
     [FieldOffset(0)]
@@ -32,6 +37,22 @@ internal struct SdlEvent
 
     [FieldOffset(0)]
     public SdlFinger Finger;
+}
+
+[StructLayout(LayoutKind.Sequential)]
+internal struct SdlKey
+{
+    public uint Type;
+    public uint Timestamp;
+    public uint WindowId;
+    public byte State;
+    public byte Repeat;
+    public byte Padding2;
+    public byte Padding3;
+    public int Scancode;
+    public int Sym;
+    public ushort Mod;
+    public uint Unused;
 }
 
 [StructLayout(LayoutKind.Sequential)]

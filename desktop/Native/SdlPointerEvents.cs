@@ -51,47 +51,6 @@ internal sealed unsafe class SdlPointerEvents : IDisposable
         _self.Free();
     }
 
-    /// <summary>Puts a mouse event in the window's queue as the system would; <paramref name="fromTouch"/> as SDL makes one from a finger.</summary>
-    public static void PushMouse(IntPtr window, PointerStage stage, bool fromTouch, Vector2 at)
-    {
-        var happened = default(SdlEvent);
-        var which = fromTouch ? SdlEvent.TouchMouse : 0;
-        if (stage == PointerStage.Move)
-        {
-            happened.Motion = new SdlMouseMotion { Type = SdlEvent.MouseMotion, WindowId = Sdl.WindowId(window), Which = which, X = (int)at.X, Y = (int)at.Y };
-        }
-        else
-        {
-            var down = stage == PointerStage.Down;
-            happened.Button = new SdlMouseButton
-            {
-                Type = down ? SdlEvent.MouseButtonDown : SdlEvent.MouseButtonUp,
-                WindowId = Sdl.WindowId(window),
-                Which = which,
-                Button = SdlEvent.LeftButton,
-                State = down ? (byte)1 : (byte)0,
-                Clicks = 1,
-                X = (int)at.X,
-                Y = (int)at.Y,
-            };
-        }
-        Sdl.Push(happened);
-    }
-
-    /// <summary>Puts a finger's event in the window's queue as a touch screen would, at <paramref name="across"/> (0 to 1 inside the window).</summary>
-    public static void PushFinger(IntPtr window, PointerStage stage, long finger, Vector2 across)
-    {
-        var type = stage switch
-        {
-            PointerStage.Down => SdlEvent.FingerDown,
-            PointerStage.Up => SdlEvent.FingerUp,
-            _ => SdlEvent.FingerMotion,
-        };
-        var happened = default(SdlEvent);
-        happened.Finger = new SdlFinger { Type = type, TouchId = 1, FingerId = finger, X = across.X, Y = across.Y, Pressure = 1, WindowId = Sdl.WindowId(window) };
-        Sdl.Push(happened);
-    }
-
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Watch(IntPtr self, SdlEvent* happened)
     {

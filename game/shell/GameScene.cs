@@ -1,12 +1,12 @@
 namespace Brasswick.Game.Shell;
 
-/// <summary>The six scenes by build index, in the order they are played.</summary>
+/// <summary>The six scenes, in the order they are played; <see cref="GameScenes.Table"/> gives each its file, build index and neighbours.</summary>
 public enum GameScene
 {
-    Menu = 0,
-    Story = 1,
-    Wash = 2,
-    Repair = 3,
-    Engine = 4,
-    Finale = 5,
+    Menu,
+    Story,
+    Wash,
+    Repair,
+    Engine,
+    Finale,
 }

@@ -10,7 +10,8 @@ namespace Brasswick.Game.Shell;
 /// <summary>
 /// Stands between a child and anything made for grown-ups (a link out of the game, the parent corner):
 /// a multiplication whose three-digit answer is typed on a number pad. The right answer lets the
-/// grown-up through; a wrong one asks another; three wrong in a row shut the gate for 30 s. The game is
+/// grown-up through; a wrong one shakes the typed digits for a moment, then asks another; three wrong
+/// in a row shut the gate for 30 s, a padlock and its countdown where the question stood. The game is
 /// paused while it shows and gets no touch; it closes by itself after <see cref="Timeout"/> seconds
 /// without a press, or with its ✕. With the gate switched off in the settings, everything opens at once.
 /// </summary>
@@ -27,9 +28,20 @@ public sealed class ParentalGate : IOverlay
     public const string LockArt = "common/padlock";
     public const string CloseArt = "common/close_button";
 
+    /// <summary>How long a wrong answer's digits shake before the next question; a press cuts it short.</summary>
+    public const float ShakeSeconds = 0.45f;
+
+    private const float ShakeWidth = 0.12f;
+    private const float ShakeSwings = 3;
+
     private const int Order = 1100;
     private static readonly Vector2 View = new(9.6f, 5.4f);
     private static readonly Vector2 KeySize = new(0.86f, 0.86f);
+
+    // The digit boxes' row, and the question above it (where the padlock and its seconds stand instead).
+    private const float FirstBoxX = -2.75f;
+    private const float BoxesY = -0.55f;
+    private static readonly Vector2 QuestionPlace = new(-1.75f, 0.75f);
 
     private readonly Engine _engine;
     private readonly GameSettings _settings;
@@ -40,10 +52,12 @@ public sealed class ParentalGate : IOverlay
     private SceneObject? _close;
     private UiText? _sum;
     private readonly UiText?[] _digits = new UiText?[GateQuestion.AnswerDigits];
+    private readonly SceneObject?[] _boxes = new SceneObject?[GateQuestion.AnswerDigits];
     private UiText? _lockText;
     private SceneObject? _lock;
     private Action? _passed;
     private double _lastPress;
+    private double _shakeFrom = double.NegativeInfinity;
 
     internal ParentalGate(Engine engine, Random chance, GameSettings settings)
     {
@@ -104,6 +118,8 @@ public sealed class ParentalGate : IOverlay
         if (!IsAsking)
             return false;
         _lastPress = _engine.Time.RealNow;
+        if (IsShaking)
+            StopShaking();
         var world = OverlayPieces.World(_engine, viewPixel);
         if (OverlayPieces.Hit(_close, world))
         {
@@ -139,7 +155,9 @@ public sealed class ParentalGate : IOverlay
             Close();
             return;
         }
-        if (_lock!.ActiveSelf)
+        if (IsShaking)
+            Shake();
+        else if (_lock!.ActiveSelf)
             Show();
     }
 
@@ -153,9 +171,12 @@ public sealed class ParentalGate : IOverlay
         _question = null;
     }
 
+    private bool IsShaking => _shakeFrom > double.NegativeInfinity;
+
     private void Type(int digit)
     {
         var wasLocked = _puzzle.IsLocked(_engine.Time.RealNow);
+        var typed = _puzzle.Entry + digit.ToString(CultureInfo.InvariantCulture);
         switch (_puzzle.Type(digit, _engine.Time.RealNow))
         {
             case GateAnswer.Passed:
@@ -166,11 +187,43 @@ public sealed class ParentalGate : IOverlay
                 return;
             case GateAnswer.Wrong:
                 _engine.Log.Info("Parental gate refused");
-                break;
+                StartShaking(typed);
+                return;
             case GateAnswer.Locked when !wasLocked:
                 _engine.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Parental gate refused three times in a row: shut for {_puzzle.SecondsLocked(_engine.Time.RealNow):0} s"));
-                break;
+                StartShaking(typed);
+                return;
         }
+        Show();
+    }
+
+    /// <summary>The wrong answer stays a moment, shaking its head, over the question it answered.</summary>
+    private void StartShaking(string typed)
+    {
+        for (var i = 0; i < _digits.Length; i++)
+            _digits[i]!.Text = i < typed.Length ? typed[i].ToString() : "";
+        _shakeFrom = _engine.Time.RealNow;
+    }
+
+    private void Shake()
+    {
+        var done = (float)((_engine.Time.RealNow - _shakeFrom) / ShakeSeconds);
+        if (done >= 1)
+        {
+            StopShaking();
+            return;
+        }
+        var offset = ShakeWidth * MathF.Sin(2 * MathF.PI * ShakeSwings * done) * (1 - done);
+        for (var i = 0; i < _boxes.Length; i++)
+            _boxes[i]!.LocalPosition = new Vector3(FirstBoxX + i + offset, BoxesY, 0);
+    }
+
+    /// <summary>The row back in its place, and the next question (or the padlock) in view.</summary>
+    private void StopShaking()
+    {
+        _shakeFrom = double.NegativeInfinity;
+        for (var i = 0; i < _boxes.Length; i++)
+            _boxes[i]!.LocalPosition = new Vector3(FirstBoxX + i, BoxesY, 0);
         Show();
     }
 
@@ -197,14 +250,16 @@ public sealed class ParentalGate : IOverlay
         OverlayPieces.Add(root, "GateDim", Vector2.Zero, OverlayPieces.Picture(DimArt, View * 1.5f, Order, 0.6f));
         OverlayPieces.Add(root, "GatePanel", new Vector2(0, -0.2f), OverlayPieces.Picture(PanelArt, new Vector2(7.6f, 4.6f), Order + 1));
         _close = OverlayPieces.Add(root, "GateClose", new Vector2(3.45f, 1.75f), OverlayPieces.Picture(CloseArt, new Vector2(0.8f, 0.8f), Order + 2));
-        _sum = (UiText)OverlayPieces.Add(root, "GateQuestion", new Vector2(-1.75f, 0.75f), OverlayPieces.Label("", 0.6f, Order + 2)).Components[0];
+        _sum = (UiText)OverlayPieces.Add(root, "GateQuestion", QuestionPlace, OverlayPieces.Label("", 0.6f, Order + 2)).Components[0];
         for (var i = 0; i < _digits.Length; i++)
         {
-            var box = OverlayPieces.Add(root, $"GateDigit{i + 1}", new Vector2(-2.75f + i, -0.55f), OverlayPieces.Picture(BoxArt, new Vector2(0.86f, 1.0f), Order + 2));
+            var box = OverlayPieces.Add(root, $"GateDigit{i + 1}", new Vector2(FirstBoxX + i, BoxesY), OverlayPieces.Picture(BoxArt, new Vector2(0.86f, 1.0f), Order + 2));
+            _boxes[i] = box;
             _digits[i] = (UiText)OverlayPieces.Add(box, "Digit", Vector2.Zero, OverlayPieces.Label("", 0.6f, Order + 3)).Components[0];
         }
-        _lock = OverlayPieces.Add(root, "GateLock", new Vector2(-1.75f, 0.45f), OverlayPieces.Picture(LockArt, new Vector2(1.2f, 1.2f), Order + 2));
-        _lockText = (UiText)OverlayPieces.Add(_lock, "Seconds", new Vector2(0, -1.05f), OverlayPieces.Label("", 0.5f, Order + 3)).Components[0];
+        // The padlock and its seconds side by side where the question stands, clear of the digit boxes below.
+        _lock = OverlayPieces.Add(root, "GateLock", QuestionPlace - new Vector2(0.6f, 0), OverlayPieces.Picture(LockArt, new Vector2(0.95f, 0.95f), Order + 2));
+        _lockText = (UiText)OverlayPieces.Add(_lock, "Seconds", new Vector2(1.2f, 0), OverlayPieces.Label("", 0.5f, Order + 3)).Components[0];
         // 1 2 3 / 4 5 6 / 7 8 9 / ⌫ 0, as on a phone.
         for (var digit = 0; digit < _keys.Length; digit++)
         {

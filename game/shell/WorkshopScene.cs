@@ -1,6 +1,7 @@
 using Brasswick.Game.Effects;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Objects;
+using Brasswick.Platform.Scenes;
 using Brasswick.Platform.Tweens;
 using Brasswick.Platform.Ui;
 
@@ -10,13 +11,26 @@ namespace Brasswick.Game.Shell;
 /// A scene where the child works on the tank with tools: the wash bay, the repair shop and the engine
 /// bay. Its controller makes tools of its objects and hands each tool the scene's reactions.
 /// </summary>
-public abstract class WorkshopScene : SceneController
+public abstract class WorkshopScene : SceneController, ILinksByName
 {
     /// <summary>The height of the bottom row where Back and Next come to rest.</summary>
     private const float NavigationY = -2.640498f;
 
     /// <summary>What the scene's tools do while the child holds them, in the scene's order.</summary>
     protected abstract IReadOnlyList<ToolReaction> Reactions { get; }
+
+    /// <summary>The zones the scene's reactions test: the scene file must hold an object for each.</summary>
+    protected abstract SceneZones Zones { get; }
+
+    /// <summary>The tools the scene's reactions answer, by name, from a set of reactions made for the asking: the scene file must hold each.</summary>
+    protected abstract IEnumerable<string> ReactingTools { get; }
+
+    public void NameLinks(NameLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        links.Objects("zones", Zones.Names);
+        links.Objects("tools", ReactingTools);
+    }
 
     /// <summary>The child can pick the object up and drag it; the scene's reactions answer it.</summary>
     public void MakeTool(SceneObject tool)

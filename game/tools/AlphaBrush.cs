@@ -3,6 +3,7 @@ using Brasswick.Platform.Audio;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Scenes;
 
 namespace Brasswick.Game.Tools;
 
@@ -11,7 +12,7 @@ namespace Brasswick.Game.Tools;
 /// drag call with its sound going; once the fade is through, the sound stops, the stars burst and the
 /// target hears <see cref="actionName"/>, once. Everything it works on is set in the scene file.
 /// </summary>
-public abstract class AlphaBrush : DragTool
+public abstract class AlphaBrush : DragTool, ILinksByName
 {
     private const float Step = 0.005f;
 
@@ -28,6 +29,12 @@ public abstract class AlphaBrush : DragTool
     public SoundSource sound = null!;
     public ParticleEmitter stars = null!;
     public SceneObject? targetObject;
+
+    public void NameLinks(NameLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        links.Message(nameof(actionName), targetObject, actionName);
+    }
 
     /// <summary>The sprite whose alpha the brush drives.</summary>
     public Sprite spr

@@ -10,12 +10,10 @@ namespace Brasswick.Game.Tools;
 /// </summary>
 public sealed class DDrag : DragTool
 {
-    private const float ShowerHeight = 1.775f;
-    private const float JointHeight = 1.51f;
-
     // A press that began before the tool could be picked up (it was still sliding in) is not this tool's:
     // it gets no drag and no release, so the tool is neither carried from a stale grab nor put down elsewhere.
     private bool _held;
+    private ToolRail? _rail;
 
     /// <summary>
     /// Where the tool was picked up. With one finger the tool let go is always the one last pressed,
@@ -32,6 +30,7 @@ public sealed class DDrag : DragTool
         TakeHold();
         setPosOnUP = Flat(at);
         _held = true;
+        _rail = Object.GetComponent<ToolRail>();
         if (React(ToolEvent.Down, Flat(at)))
             RaiseDown();
     }
@@ -41,13 +40,7 @@ public sealed class DDrag : DragTool
         if (!_held)
             return;
         var point = ToolPoint;
-        // The shower only moves sideways, and the joint too; their zone tests still follow the pointer's height.
-        Object.Position = Object.Name switch
-        {
-            "Shower" => new Vector3(point.X, ShowerHeight, 0),
-            "joint" => new Vector3(point.X, JointHeight, 0),
-            _ => point,
-        };
+        Object.Position = _rail is { } rail ? new Vector3(point.X, rail.Height, 0) : point;
         if (React(ToolEvent.Drag, Flat(point)))
             RaiseMove();
     }
@@ -57,8 +50,7 @@ public sealed class DDrag : DragTool
         if (!_held)
             return;
         _held = false;
-        if (Object.Name != "injection")
-            Object.Position = new Vector3(setPosOnUP, 0);
+        Object.Position = new Vector3(setPosOnUP, 0);
         var point = ToolPoint;
         if (React(ToolEvent.Up, Flat(point)))
             RaiseUp();

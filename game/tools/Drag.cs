@@ -6,8 +6,9 @@ using Brasswick.Platform.Rendering;
 namespace Brasswick.Game.Tools;
 
 /// <summary>
-/// The plainest tool: it follows the finger and goes back to where the last of these was picked up. A
-/// "Frame1" stays put; in the finale, letting go of "number1" shows the hand.
+/// The plainest tool: it follows the finger and goes back to where the last of these was picked up. One
+/// that <see cref="StaysPut"/> is held like the others but does not move; letting go of it shows
+/// <see cref="ShowsOnLetGo"/>, when the scene file gives one.
 /// </summary>
 public sealed class Drag : DragTool
 {
@@ -15,6 +16,12 @@ public sealed class Drag : DragTool
 
     /// <summary>Not read: the scene files may set it.</summary>
     public SceneObject? Rect1;
+
+    /// <summary>Held like the others, it does not move (a frame on the wall).</summary>
+    public bool StaysPut;
+
+    /// <summary>An object whose sprite shows, at full strength, when the tool is let go.</summary>
+    public SceneObject? ShowsOnLetGo;
 
     /// <summary>Where the most recently pressed object of this kind was picked up, shared by all of them in the run.</summary>
     public Vector2 setPosOnUP => PickUps.Of(Engine);
@@ -29,8 +36,7 @@ public sealed class Drag : DragTool
     public override void OnPointerDrag()
     {
         var point = ToolPoint;
-        // The frame is held like the others, but it does not move.
-        if (Object.Name != "Frame1")
+        if (!StaysPut)
             Object.Position = point;
         RaiseMove();
     }
@@ -40,11 +46,8 @@ public sealed class Drag : DragTool
         // A brush may have hidden the cursor; this brings it back.
         ShowCursor(true);
         Object.Position = new Vector3(setPosOnUP, 0);
-        if (Engine.Scenes.CurrentIndex == (int)GameScene.Finale && Object.Name == "number1")
-            Hand().Tint = Vector4.One;
+        if (ShowsOnLetGo?.GetComponent<Sprite>() is { } shown)
+            shown.Tint = Vector4.One;
         RaiseUp();
     }
-
-    private Sprite Hand() =>
-        Find("hand")?.GetComponent<Sprite>() ?? throw new InvalidOperationException("Letting go of 'number1' in the finale shows 'hand', and the scene has no sprite of that name.");
 }

@@ -3,6 +3,7 @@ using Brasswick.Platform.Audio;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Scenes;
 
 namespace Brasswick.Game.Tools;
 
@@ -12,7 +13,7 @@ namespace Brasswick.Game.Tools;
 /// tool must be on the stain itself, not on its soft edge. Empty slots, and an empty sound, stars or
 /// target, are skipped.
 /// </summary>
-public abstract class MultiAlphaBrush : DragTool
+public abstract class MultiAlphaBrush : DragTool, ILinksByName
 {
     private readonly BrushSlot[] _slots;
 
@@ -32,6 +33,12 @@ public abstract class MultiAlphaBrush : DragTool
     public SoundSource? sound;
     public ParticleEmitter? stars;
     public SceneObject? targetObject;
+
+    public void NameLinks(NameLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        links.Message(nameof(actionName), targetObject, actionName);
+    }
 
     /// <summary>Each finished message carries the sprite that is through, for the slots that send it.</summary>
     public bool sendObj;

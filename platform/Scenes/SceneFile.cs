@@ -112,12 +112,15 @@ public static class SceneFile
             // References are set once every object exists, so a field can name any object of the scene.
             foreach (var (component, field, value, at) in _references)
                 field.Set(component, SceneValues.Convert(value, field.Type, at, Resolve), at);
+            var links = new LinkCheck(_byName);
             foreach (var (component, at) in _built)
             {
                 if (NeededReferences.Missing(component) is { } missing)
                     throw (at with { Field = missing }).Fault($"is not given: {at.Component} cannot work without it");
                 if (OwnObjects.Problem(component, _inTree, _namedByFields) is { } notItsOwn)
                     throw at.Fault(notItsOwn);
+                if (component is ILinksByName linked)
+                    links.Check(linked, at);
             }
             return new SceneContent(roots, paths);
         }

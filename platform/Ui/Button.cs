@@ -2,6 +2,7 @@ using System.Numerics;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Scenes;
 using Brasswick.Platform.Timing;
 
 namespace Brasswick.Platform.Ui;
@@ -19,7 +20,7 @@ namespace Brasswick.Platform.Ui;
 /// { "type": "Button", "Target": "GameManager", "OnRelease": "PickTool", "Item": 3 }
 /// </code>
 /// </example>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IUpdatable
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IUpdatable, ILinksByName
 {
     public const float PressedScale = 1.1f;
     public const float GrowSeconds = 0.05f;
@@ -51,6 +52,13 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     /// <summary>Pressed now, by a press the button took.</summary>
     public bool IsHeld { get; private set; }
+
+    public void NameLinks(NameLinks links)
+    {
+        ArgumentNullException.ThrowIfNull(links);
+        links.Message(nameof(OnPress), Target, OnPress);
+        links.Message(nameof(OnRelease), Target, OnRelease);
+    }
 
     public void OnPointerDown()
     {

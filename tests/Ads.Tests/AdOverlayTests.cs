@@ -44,23 +44,46 @@ public sealed class AdOverlayTests
     }
 
     [Fact]
-    public void The_close_button_comes_after_two_seconds_and_a_second_press_on_it_closes_nothing_more()
+    public void The_close_button_is_there_from_the_start_pulsing_gently_and_a_second_press_on_it_closes_nothing_more()
     {
         using var world = new AdWorld();
         Loaded(world).Show();
         world.Step();
 
-        world.Run(AdOverlay.CloseButtonSeconds - 0.1f);
-        Assert.False(world.Overlay.CloseButtonShown);
-        world.Overlay.Press(world.CloseButton);
-        Assert.True(world.Overlay.IsShowing);
-        world.Run(0.1f);
         Assert.True(world.Overlay.CloseButtonShown);
+        var sizes = new List<float>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            sizes.Add(world.Overlay.CloseButtonPulse);
+            world.Step();
+        }
+        Assert.InRange(sizes.Min(), 1, 1.01f);
+        Assert.InRange(sizes.Max(), 1 + (AdOverlay.PulseSwell * 0.9f), 1 + AdOverlay.PulseSwell);
+        // Gentle: never faster than once a second.
+        Assert.True(AdOverlay.PulseSeconds >= 1);
 
         Assert.True(world.Overlay.Press(world.CloseButton));
         Assert.False(world.Overlay.Press(world.CloseButton));
         world.Step(3);
 
+        Assert.Equal(["loaded", "opening", "closed"], world.Heard);
+        Assert.False(world.Engine.Time.Paused);
+    }
+
+    [Fact]
+    public void A_press_on_the_card_does_nothing_and_the_ad_closes_by_itself_after_a_few_seconds_as_watched()
+    {
+        using var world = new AdWorld();
+        Loaded(world).Show();
+        world.Step();
+
+        Assert.True(world.Overlay.Press(world.Overlay.CardBounds.Center));
+        world.Run(AdOverlay.AutoCloseSeconds - 0.1f);
+        Assert.True(world.Overlay.IsShowing);
+        world.Run(0.2f);
+
+        Assert.False(world.Overlay.IsShowing);
+        world.Step(2);
         Assert.Equal(["loaded", "opening", "closed"], world.Heard);
         Assert.False(world.Engine.Time.Paused);
     }

@@ -33,8 +33,8 @@ public sealed class FallbackAdNetworkTests
     }
 
     [Theory]
-    [InlineData("video", 2f, 2f, ShowResult.Skipped)]
-    [InlineData("video", 2f, 5f, ShowResult.Finished)]
+    [InlineData("video", 0f, 2f, ShowResult.Skipped)]
+    [InlineData("video", 0f, 5f, ShowResult.Finished)]
     [InlineData("rewardedVideo", 5f, 5f, ShowResult.Finished)]
     public void A_placement_closed_before_its_end_is_skipped_after_it_finished_and_then_it_loads_again(
         string placement, float closeButtonAt, float closedAt, ShowResult result)

@@ -36,6 +36,9 @@ public sealed class EngineReactions
     private const float TraySeconds = 2.1f;
     private const float TrayInX = 2.228917f;
 
+    /// <summary>The zone objects the engine bay's tools are tested against: the whole picture, the pipe and nuts, the oil cap, the petrol cap.</summary>
+    public static SceneZones Zones { get; } = new("BG", "Rect1", "Rect2", "Rect3");
+
     private readonly Engine_repair _bay;
 
     public EngineReactions(Engine_repair bay)
@@ -70,7 +73,7 @@ public sealed class EngineReactions
     /// <summary>Anywhere over the picture the towel wipes; the sound stops only once the mud is gone.</summary>
     private void TowelDrag(DDrag tool, Vector2 point)
     {
-        if (!EngineOf(tool).IsIn("BG", point))
+        if (!Zones.Hold(EngineOf(tool), "BG", point))
             return;
         _bay.Towel.StopTweens();
         _bay.washSound.PlayIfIdle();
@@ -100,13 +103,13 @@ public sealed class EngineReactions
     private void TightenerDrag(DDrag tool, Vector2 point)
     {
         var engine = EngineOf(tool);
-        if (engine.IsIn("Rect1", point) && !State.check9)
+        if (Zones.Hold(engine, "Rect1", point) && !State.check9)
         {
             SetSpanner(LooseningPlace);
             State.check9 = true;
             _bay.movetightener();
         }
-        if (engine.IsIn("Rect1", point) && State.check10)
+        if (Zones.Hold(engine, "Rect1", point) && State.check10)
         {
             SetSpanner(TighteningPlace);
             State.check10 = false;
@@ -144,7 +147,7 @@ public sealed class EngineReactions
     /// <summary>In its zone, or near enough, the part is set in its place, out of the child's hand, and the next step comes.</summary>
     private static void Place(Fit fit, DDrag tool, Vector2 point)
     {
-        if (!tool.IsNearEnough(fit.Zone, point))
+        if (!Zones.NearEnough(tool, fit.Zone, point))
             return;
         var part = fit.Tool;
         part.StopTweens();
@@ -171,7 +174,7 @@ public sealed class EngineReactions
     /// <summary>The nozzle is at the filler: the pump stays where it is and lines itself up.</summary>
     private void PumpDrag(DDrag tool, Vector2 point)
     {
-        if (!tool.IsNearEnough("Rect3", point))
+        if (!Zones.NearEnough(tool, "Rect3", point))
             return;
         _bay.Pump.StopTweens();
         _bay.Pump.LocalScale = Vector3.One;

@@ -112,6 +112,10 @@ public sealed class Engine_repair : WorkshopScene
 
     protected override IReadOnlyList<ToolReaction> Reactions => (_reactions ??= new EngineReactions(this)).All;
 
+    protected override SceneZones Zones => EngineReactions.Zones;
+
+    protected override IEnumerable<string> ReactingTools => new EngineReactions(this).All.Select(reaction => reaction.Tool);
+
     protected override void Open()
     {
         AdController.ShowFallbackInterstitialFrom(this);
@@ -332,9 +336,9 @@ public sealed class Engine_repair : WorkshopScene
 
     public void moveinout() => Next_button.Tween(NavigationUp(Next_button));
 
-    public void Next_buttonAction() => this.GoTo(GameScene.Finale);
+    public void Next_buttonAction() => this.GoToNext();
 
-    public void Back_buttonAction() => this.GoTo(GameScene.Repair);
+    public void Back_buttonAction() => this.GoBack();
 
     /// <summary>The spanner turns to and fro on the first nut, and the nut with it.</summary>
     private void Turn()

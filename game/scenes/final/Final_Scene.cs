@@ -79,9 +79,9 @@ public sealed class Final_Scene : SceneController
         BG1.Tween(Scroll(Filling, Speed) with { Callback = nameof(moveBackgrounds1), CallbackTarget = Object });
     }
 
-    public void Home_ButtonAction() => this.GoTo(GameScene.Menu);
+    public void Home_ButtonAction() => this.GoHome();
 
-    public void Replay_ButtonAction() => this.GoTo(GameScene.Story);
+    public void Replay_ButtonAction() => this.Replay();
 
     private IEnumerator<Wait> Arrival()
     {

@@ -117,7 +117,7 @@ public sealed class Main_Menu : SceneController, IUpdatable
     private IEnumerator<Wait> delay()
     {
         yield return Wait.Seconds(PlayWait);
-        this.GoTo(GameScene.Story);
+        this.GoToNext();
     }
 
     private TweenRequest Drive(float x, string then) => TweenRequest.MoveTo(x: x) with

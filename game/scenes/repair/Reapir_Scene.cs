@@ -89,6 +89,10 @@ public sealed class Reapir_Scene : WorkshopScene
 
     protected override IReadOnlyList<ToolReaction> Reactions => (_reactions ??= new RepairReactions(this)).All;
 
+    protected override SceneZones Zones => RepairReactions.Zones;
+
+    protected override IEnumerable<string> ReactingTools => new RepairReactions(this).All.Select(reaction => reaction.Tool);
+
     protected override void Open()
     {
         // Made now, before anything has moved: the reactions note where the guide arrows rest.
@@ -281,9 +285,9 @@ public sealed class Reapir_Scene : WorkshopScene
         Next_button.Tween(NavigationUp(Next_button, time: 1.1f));
     }
 
-    public void Next_buttonAction() => this.GoTo(GameScene.Engine);
+    public void Next_buttonAction() => this.GoToNext();
 
-    public void Back_buttonAction() => this.GoTo(GameScene.Wash);
+    public void Back_buttonAction() => this.GoBack();
 
     /// <summary>The first machine's flames: dark 0.3 s, lit 0.9 s, for as long as the shop is open.</summary>
     private IEnumerator<Wait> delay() => Blinking(Flame, Flame1);

@@ -22,6 +22,9 @@ public sealed class RepairReactions
     /// <summary>Where the tightener's arrow points: just above the back hub.</summary>
     public static readonly Vector2 TightenerArrow = new(-1.913f, -1.16f);
 
+    /// <summary>The zone objects the repair shop's tools are tested against: the hatch's place, the tank's side.</summary>
+    public static SceneZones Zones { get; } = new("Rect", "Rect1");
+
     private readonly ToolRow[] _rows;
 
     public RepairReactions(Reapir_Scene shop)
@@ -61,7 +64,7 @@ public sealed class RepairReactions
 
     private static void Dragged(ToolRow row, DDrag tool, Vector2 point)
     {
-        if (!tool.IsNearEnough(row.Zone, point))
+        if (!Zones.NearEnough(tool, row.Zone, point))
             return;
         row.Object.StopTweens();
         row.Arrow.Hide();

@@ -135,9 +135,9 @@ public sealed class Story_Scene : SceneController, IUpdatable
 
     public void nextbtnactionsas() => NextButton.AddComponent<FrontArrowEffect>();
 
-    public void NextButtonAction() => this.GoTo(GameScene.Wash);
+    public void NextButtonAction() => this.GoToNext();
 
-    public void Replay_ButtonAction() => this.GoTo(GameScene.Story);
+    public void Replay_ButtonAction() => this.Replay();
 
-    public void Home_ButtonAction() => this.GoTo(GameScene.Menu);
+    public void Home_ButtonAction() => this.GoHome();
 }

@@ -39,6 +39,9 @@ public sealed class WashReactions
     /// <summary>Foam this thin, with the clean tank about to show through, is rinsed off.</summary>
     public const float RinsedOff = 0.35f;
 
+    /// <summary>The zone objects the wash bay's tools are tested against: the whole picture, the fires, the mud and the foam areas.</summary>
+    public static SceneZones Zones { get; } = new("BG", "Rect", "Rect1", "Rect2", "Rect3", "Rect4", "Rect5", "Rect6", "Rect7");
+
     private readonly Wash_Scene _bay;
     private readonly FireRow[] _fires;
     private readonly ScrubArea[] _areas;
@@ -114,7 +117,7 @@ public sealed class WashReactions
         var engine = Engine(tool);
         foreach (var row in _fires)
         {
-            if (!engine.IsIn(row.Zone, point) || State[row.Flag])
+            if (!Zones.Hold(engine, row.Zone, point) || State[row.Flag])
                 continue;
             var fire = row.Fire;
             var particles = row.Particles;
@@ -164,7 +167,7 @@ public sealed class WashReactions
     private void ShowerDrag(DDrag tool, Vector2 point)
     {
         var engine = Engine(tool);
-        if (!State.check5 && engine.IsIn("BG", point))
+        if (!State.check5 && Zones.Hold(engine, "BG", point))
         {
             Spray();
             if (_bay.Mudspots.Alpha() > Cleared)
@@ -182,7 +185,7 @@ public sealed class WashReactions
         }
 
         // The rinse: only the first foam layer decides when the tank is clean, and all go with it.
-        if (State.check7 && engine.IsIn("BG", point))
+        if (State.check7 && Zones.Hold(engine, "BG", point))
         {
             Spray();
             foreach (var layer in _foamLayers.Skip(1))
@@ -248,7 +251,7 @@ public sealed class WashReactions
         var engine = Engine(tool);
         foreach (var area in _areas)
         {
-            if (!engine.IsIn(area.Zone, point))
+            if (!Zones.Hold(engine, area.Zone, point))
                 continue;
             _bay.Brush.StopTweens();
             _bay.Mudparticles.PlayIfIdle();
@@ -319,7 +322,7 @@ public sealed class WashReactions
         Foam(_bay.Bubbleslayers7);
         foreach (var area in _foamAreas)
         {
-            if (!engine.IsIn(area.Zone, point))
+            if (!Zones.Hold(engine, area.Zone, point))
                 continue;
             engine.Log.Info(area.Line);
             foreach (var layer in area.Layers)
@@ -327,7 +330,7 @@ public sealed class WashReactions
         }
 
         // Over the hull's rear the soap never finishes; the first layer is not among those counted.
-        if (engine.IsIn("Rect1", point) || _foamLayers.Skip(1).Any(layer => layer.Alpha() < FoamDone))
+        if (Zones.Hold(engine, "Rect1", point) || _foamLayers.Skip(1).Any(layer => layer.Alpha() < FoamDone))
             return;
         foreach (var layer in _foamLayers)
             layer.Show();

@@ -115,6 +115,10 @@ public sealed class Wash_Scene : WorkshopScene
 
     protected override IReadOnlyList<ToolReaction> Reactions => Tools.All;
 
+    protected override SceneZones Zones => WashReactions.Zones;
+
+    protected override IEnumerable<string> ReactingTools => new WashReactions(this).All.Select(reaction => reaction.Tool);
+
     private WashReactions Tools => _reactions ??= new WashReactions(this);
 
     protected override void Open()
@@ -256,9 +260,9 @@ public sealed class Wash_Scene : WorkshopScene
         StartSequence(RevealCleanTank());
     }
 
-    public void Next_buttonAction() => this.GoTo(GameScene.Repair);
+    public void Next_buttonAction() => this.GoToNext();
 
-    public void Back_buttonAction() => this.GoTo(GameScene.Story);
+    public void Back_buttonAction() => this.GoBack();
 
     /// <summary>Under the foam the soot has gone: the clean tank shows, a shine sweeps across it, and it wobbles with joy.</summary>
     private IEnumerator<Wait> RevealCleanTank()

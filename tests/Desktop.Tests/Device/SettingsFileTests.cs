@@ -62,6 +62,7 @@ public sealed class SettingsFileTests : IDisposable
     [InlineData("StoreHost", "42")]
     [InlineData("StoreHost", "\"\"")]
     [InlineData("StoreHost", "\"evil.example/path?x\"")]
+    [MemberData(nameof(HostsTooLong))]
     public void A_bad_value_takes_its_default_with_a_warning_naming_file_and_key_and_the_rest_still_reads(string key, string badValue)
     {
         var json = $"{{ \"{key}\": {badValue}, \"Fullscreen\": true }}";
@@ -73,7 +74,30 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Contains(file.Path, line.Text, StringComparison.Ordinal);
         Assert.Contains(key, line.Text, StringComparison.Ordinal);
+        Assert.InRange(line.Text.Length, 0, 600);
         Assert.Equal(json, File.ReadAllText(file.Path));
+    }
+
+    // Names a DNS server would never answer for: 254 characters in labels of 63, 100 KB of them, and one label of 64.
+    public static TheoryData<string, string> HostsTooLong => new()
+    {
+        { "StoreHost", $"\"{Labels(254)}\"" },
+        { "StoreHost", $"\"{Labels(100_000)}\"" },
+        { "StoreHost", $"\"{new string('a', 64)}.example.org\"" },
+    };
+
+    /// <summary>A host name of exactly <paramref name="length"/> characters, in labels of 63 letters.</summary>
+    private static string Labels(int length) =>
+        string.Join('.', Enumerable.Repeat(new string('a', 63), (length / 64) + 1))[..length].TrimEnd('.');
+
+    [Fact]
+    public void The_longest_host_name_dns_allows_is_kept()
+    {
+        var host = Labels(253);
+        var file = WithFile($"{{ \"StoreHost\": \"{host}\" }}");
+
+        Assert.Equal(host, file.Load().StoreHost);
+        Assert.Empty(_log.Lines);
     }
 
     [Fact]

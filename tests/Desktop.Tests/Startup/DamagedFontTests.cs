@@ -31,7 +31,7 @@ public sealed class DamagedFontTests : IDisposable
             {
                 damages.Add(start, "random bytes", "is not a TrueType font");
                 damages.Add(start, "zeros", "is not a TrueType font");
-                damages.Add(start, "the glyph of '7' ending past the file", "is damaged (its glyph offsets points past its end)");
+                damages.Add(start, "the glyph of '7' ending past the file", "is damaged (its index of glyphs points past its end)");
                 damages.Add(start, "the last character map past the file", "is damaged (its character map points past its end)");
             }
             damages.Add("checked", "the kerning's lookups past the file", "is damaged (its GPOS points past its end)");
@@ -57,17 +57,33 @@ public sealed class DamagedFontTests : IDisposable
     }
 
     [Theory]
-    [InlineData("missing")]
-    [InlineData("a folder")]
-    public void A_font_gone_from_its_place_stops_the_start_with_one_line(string damage)
+    [InlineData("missing", "is missing")]
+    [InlineData("a folder", "cannot be read (it is a folder, not a file)")]
+    [InlineData("a named pipe", "cannot be read (it is a named pipe (FIFO), not a file)")]
+    [InlineData("/dev/zero", "cannot be read (it is a device, not a file)")]
+    [InlineData("9 MB", "cannot be read (it holds 9,437,184 bytes, more than the 8,388,608 it may)")]
+    public void A_font_that_is_not_a_plain_file_of_a_font_s_size_stops_the_start_with_one_line(string damage, string problem)
     {
         var file = _start.Content.PathOf(Font);
         File.Delete(file);
-        if (damage == "a folder")
-            Directory.CreateDirectory(file);
+        switch (damage)
+        {
+            case "a folder":
+                Directory.CreateDirectory(file);
+                break;
+            case "a named pipe":
+                Assert.True(DamagedStart.MakeFifo(file));
+                break;
+            case "/dev/zero":
+                File.CreateSymbolicLink(file, "/dev/zero");
+                break;
+            case "9 MB":
+                File.WriteAllBytes(file, [.. CraftedFont.Original(), .. new byte[(9 << 20) - CraftedFont.Original().Length]]);
+                break;
+        }
 
         var line = DamagedStart.StoppedWithOneLine(_start.Run());
 
-        Assert.EndsWith(damage == "missing" ? $"{Font} is missing (named in the game's texts)" : $"{Font} cannot be read (it is a folder, not a file) (named in the game's texts)", line, StringComparison.Ordinal);
+        Assert.EndsWith($"{Font} {problem} (named in the game's texts)", line, StringComparison.Ordinal);
     }
 }

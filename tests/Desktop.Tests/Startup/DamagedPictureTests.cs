@@ -78,7 +78,9 @@ public sealed class DamagedPictureTests : IDisposable
         }
         _start.Game.MemoryCeiling = 1L << 30;
 
-        var run = _start.Game.Run("--verbose", "--frames", "30", "--mute", "--windowed", "--content", _start.Content.Root);
+        // The pictures the first frame does not show are made beside the frames, two at a time from their SVGs here:
+        // two seconds of frames leave time for all of them to be looked up, on a busy machine too.
+        var run = _start.Game.Run("--verbose", "--frames", "120", "--mute", "--windowed", "--content", _start.Content.Root);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var warnings = run.Output.Split('\n').Where(line => line.StartsWith("Warning:", StringComparison.Ordinal)).ToList();

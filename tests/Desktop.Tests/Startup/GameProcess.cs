@@ -51,6 +51,9 @@ public sealed class GameProcess : IDisposable
     /// <summary>The size of the virtual screen <see cref="Run"/> opens the window on: CI's, whatever screen the tests run on.</summary>
     public (int Width, int Height) Screen { get; set; } = (1920, 1080);
 
+    /// <summary>Whether the virtual screen has a window manager (<see cref="VirtualScreen.Manager"/>), as a desktop has.</summary>
+    public bool WindowManager { get; set; }
+
     /// <summary>More variables the game is started with.</summary>
     public Dictionary<string, string> Variables { get; } = [];
 
@@ -58,7 +61,15 @@ public sealed class GameProcess : IDisposable
     public GameRun Run(params string[] args)
     {
         using var screen = VirtualScreen.Start(Screen.Width, Screen.Height);
-        return RunOnDisplay(screen.Display, args);
+        using var manager = WindowManager ? screen.StartManager() : null;
+        try
+        {
+            return RunOnDisplay(screen.Display, args);
+        }
+        finally
+        {
+            manager?.Kill();
+        }
     }
 
     /// <summary>Runs the game with only this X display named, or as on a machine with no display at all when null.</summary>

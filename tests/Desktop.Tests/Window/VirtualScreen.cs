@@ -10,6 +10,9 @@ public sealed class VirtualScreen : IDisposable
 {
     public const string Server = "Xvfb";
 
+    /// <summary>The window manager a test may run on the screen, as a desktop has one.</summary>
+    public const string Manager = "openbox";
+
     private static readonly TimeSpan StartWithin = TimeSpan.FromSeconds(20);
 
     private readonly Process _server;
@@ -20,8 +23,10 @@ public sealed class VirtualScreen : IDisposable
     public string Display { get; }
 
     /// <summary>Whether <see cref="Server"/> is on the PATH.</summary>
-    public static bool IsInstalled =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, Server)));
+    public static bool IsInstalled => OnPath(Server);
+
+    /// <summary>Whether <see cref="Manager"/> is on the PATH.</summary>
+    public static bool HasManager => OnPath(Manager);
 
     /// <summary>A new screen of <paramref name="width"/> × <paramref name="height"/> pixels on a display number that was free.</summary>
     public static VirtualScreen Start(int width, int height)
@@ -48,6 +53,34 @@ public sealed class VirtualScreen : IDisposable
         return new VirtualScreen(server, $":{display}");
     }
 
+    /// <summary>Starts <see cref="Manager"/> on the screen and waits until it manages windows; ending it is the caller's.</summary>
+    public Process StartManager()
+    {
+        var ready = Path.Combine(Path.GetTempPath(), $"brasswick-manager-{Guid.NewGuid():N}");
+        var start = new ProcessStartInfo(Manager) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        start.Environment["DISPLAY"] = Display;
+        // It runs its start-up command once it has taken the screen.
+        foreach (var arg in new[] { "--startup", $"touch {ready}" })
+            start.ArgumentList.Add(arg);
+        var manager = Process.Start(start) ?? throw new InvalidOperationException($"{Manager} did not start");
+        manager.ErrorDataReceived += (_, _) => { };
+        manager.OutputDataReceived += (_, _) => { };
+        manager.BeginErrorReadLine();
+        manager.BeginOutputReadLine();
+        var clock = Stopwatch.StartNew();
+        while (!File.Exists(ready))
+        {
+            if (manager.HasExited || clock.Elapsed > StartWithin)
+            {
+                manager.Kill();
+                throw new InvalidOperationException($"{Manager} did not take the screen within {StartWithin.TotalSeconds} s");
+            }
+            Thread.Sleep(50);
+        }
+        File.Delete(ready);
+        return manager;
+    }
+
     public void Dispose()
     {
         if (!_server.HasExited)
@@ -57,4 +90,7 @@ public sealed class VirtualScreen : IDisposable
         }
         _server.Dispose();
     }
+
+    private static bool OnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Any(folder => File.Exists(Path.Combine(folder, program)));
 }

@@ -54,6 +54,23 @@ public sealed partial class WindowSmokeTests : IDisposable
         Assert.True(DistinctColours(image.Data) > 50, "the screenshot is nearly blank");
     }
 
+    // A window manager grants full screen, and F11 again gives the window back its own size, not the screen's
+    // (it had kept the screen's, with a title bar over it, reaching below the screen's edge).
+    [WindowManagerFact]
+    public void Under_a_window_manager_full_screen_is_granted_and_F11_again_gives_back_the_window_s_own_size()
+    {
+        _game.WindowManager = true;
+        var input = Path.Combine(_game.Home, "input.txt");
+        File.WriteAllLines(input, ["60 key F11", "150 key F11"]);
+
+        var run = _game.Run("--verbose", "--frames", "260", "--screenshot-at", "250", "--mute", "--windowed", "--input", input);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain("Full screen was not granted", run.Output);
+        var image = ImageResult.FromMemory(File.ReadAllBytes(Path.Combine(_game.DataFolder, "screenshot.png")), ColorComponents.RedGreenBlue);
+        Assert.Equal((1536, 864), (image.Width, image.Height));
+    }
+
     // The screen on which the window is 1280 × 720, the size the places below are given in.
     private static readonly (int, int) WallScreen = (1600, 900);
 

@@ -25,6 +25,17 @@ public sealed class AdControllerTests
         Assert.Equal("", controller.reward);
     }
 
+    // Every house ad and the native card's icons are prepared and checked with the rest of the content.
+    [Fact]
+    public void The_controller_and_the_native_card_name_every_house_ads_pictures()
+    {
+        var names = Platform.Content.ContentNames.Of([new AdController(), new NativeAdPanel()]).Pictures.ToList();
+
+        Assert.All(HouseAds.Catalogue, card => Assert.Contains(card.Art, names));
+        Assert.All(HouseAds.Catalogue, card => Assert.Contains(card.Icon, names));
+        Assert.Contains(HouseAds.AdChoicesLogo, names);
+    }
+
     [Fact]
     public void At_start_it_sets_up_both_networks_and_loads_every_ad_in_order_each_with_a_fresh_test_request()
     {

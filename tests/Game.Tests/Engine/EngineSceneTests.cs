@@ -31,6 +31,28 @@ public sealed class EngineSceneTests : IDisposable
 
     private int Order(string name) => _bay[name].GetComponent<Sprite>()!.Order;
 
+    // The nuts turn only while the spanner turns on them and stand straight once it is done; the bottle stands up again after pouring.
+    [Fact]
+    public void The_nuts_turn_exactly_while_the_spanner_works_and_the_parts_are_left_upright()
+    {
+        var nuts = new[] { "Nut1", "Nut2" };
+        var turned = nuts.ToDictionary(nut => nut, nut => _bay[nut].Rotation.Z);
+        var watch = new TogetherWatch(_bay.Host.Engine, "a nut turning against the spanner at work",
+            () => nuts.Any(nut => _bay[nut].Rotation.Z != turned[nut]), () => MathF.Abs(_bay["tightener"].Rotation.Z) > 0.5f);
+        Robot.AfterEachStep = () =>
+        {
+            watch.Note();
+            foreach (var nut in nuts)
+                turned[nut] = _bay[nut].Rotation.Z;
+        };
+
+        new Child(Robot).PlayEngine();
+
+        Assert.Null(watch.Mismatch(0.35f));
+        Assert.All(nuts, nut => Assert.Equal(0, _bay[nut].Rotation.Z, 3));
+        Assert.Equal(0, _bay["Bottle"].Rotation.Z, 3);
+    }
+
     /// <summary>The child picks the part up, carries its point to the middle of the zone, and lets go.</summary>
     private void Fit(string part, string zone)
     {

@@ -131,9 +131,14 @@ public sealed class ParentCornerTests : IDisposable
         Corner.EscapeKey();
         for (var wrong = 0; wrong < 3; wrong++)
             TypeOnPad(Gate.RightAnswer == 999 ? 998 : Gate.RightAnswer + 1);
+        // The third wrong answer shakes its head a moment first.
+        _robot.Wait(ParentalGate.ShakeSeconds);
 
         Assert.True(_robot.IsOnScreen("GateLock"));
         Assert.Equal("30 s", _robot.See("GateLock").Children[0].GetComponent<Platform.Ui.UiText>()!.Text);
+        // The padlock and its seconds stand clear of the digit boxes.
+        var locked = new[] { _robot.PictureOf("GateLock"), TextBounds(_robot.See("GateLock").Children[0]) };
+        Assert.All(Enumerable.Range(1, 3), box => Assert.All(locked, part => Assert.False(part.Intersects(_robot.PictureOf($"GateDigit{box}")))));
         Assert.True(_robot.See("Key5").GetComponent<Platform.Rendering.Sprite>()!.Tint.W < 1, "the keys are dimmed");
         TypeOnPad(Gate.RightAnswer);
         Assert.True(Gate.IsAsking);
@@ -145,6 +150,32 @@ public sealed class ParentCornerTests : IDisposable
         Assert.Null(_host.Engine.Find("GateLock"));
         PassTheGate();
         Assert.True(Corner.Panel.IsOpen);
+    }
+
+    [Fact]
+    public void A_wrong_answer_shakes_its_digits_under_the_same_question_a_moment_before_the_next_question()
+    {
+        Corner.EscapeKey();
+        var asked = Gate.Puzzle.Question.Text;
+        var wrong = Gate.RightAnswer == 999 ? 998 : Gate.RightAnswer + 1;
+        TypeOnPad(wrong);
+
+        var row = Enumerable.Range(1, 3).Select(box => _robot.See($"GateDigit{box}")).ToList();
+        Assert.Equal(wrong.ToString(CultureInfo.InvariantCulture), string.Concat(row.Select(box => box.Children[0].GetComponent<Platform.Ui.UiText>()!.Text)));
+        Assert.Equal(asked, _robot.See("GateQuestion").GetComponent<Platform.Ui.UiText>()!.Text);
+        var shaking = new List<float>();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            _robot.Step();
+            shaking.Add(row[0].LocalPosition.X);
+        }
+
+        _robot.Wait(ParentalGate.ShakeSeconds);
+        var rest = row[0].LocalPosition.X;
+        Assert.True(shaking.Max() - rest > 0.02f && rest - shaking.Min() > 0.02f, "the digits shake to and fro");
+        Assert.All(row, box => Assert.Equal("", box.Children[0].GetComponent<Platform.Ui.UiText>()!.Text));
+        Assert.Equal([rest, rest + 1, rest + 2], row.Select(box => box.LocalPosition.X));
+        Assert.Equal(Gate.Puzzle.Question.Text, _robot.See("GateQuestion").GetComponent<Platform.Ui.UiText>()!.Text);
     }
 
     [Fact]
@@ -161,6 +192,13 @@ public sealed class ParentCornerTests : IDisposable
         Assert.True(Gate.IsAsking);
         Corner.EscapeKey();
         Assert.False(Gate.IsAsking);
+
+        Corner.EscapeKey();
+        PassTheGate();
+        Corner.EscapeKey(); // the open panel closes, and the game goes on
+        Assert.False(Corner.Panel.IsOpen);
+        Assert.Null(_host.Engine.Find("PanelCard"));
+        Assert.False(_host.Engine.Time.Paused);
 
         Corner.EscapeKey();
         PassTheGate();
@@ -379,6 +417,8 @@ public sealed class ParentCornerTests : IDisposable
         TypeOnPad(Gate.RightAnswer);
         Assert.False(Gate.IsAsking);
     }
+
+    private static Platform.Rendering.Bounds TextBounds(Platform.Objects.SceneObject label) => label.GetComponent<Platform.Rendering.Renderer>()!.WorldBounds;
 
     private void TypeOnPad(int number)
     {

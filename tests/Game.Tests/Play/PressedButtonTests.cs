@@ -7,7 +7,7 @@ namespace Brasswick.Game.Tests.Play;
 
 /// <summary>
 /// Every tool button of the workshops, pressed as a child plays the scene through, then tapped again
-/// once its press is over: it stops pulsing and answers no more (no tap is heard) until the scene
+/// once its press is over: it stops pulsing, no arrow points at it any more, and it answers no more (no tap is heard) until the scene
 /// invites it again.
 /// </summary>
 public sealed class PressedButtonTests
@@ -32,6 +32,7 @@ public sealed class PressedButtonTests
             {
                 var button = ButtonOf(play[name]);
                 Assert.True(button.GetComponent<SoundSource>() is not null, $"'{button.Name}' gives the child nothing to hear when pressed");
+                Assert.Empty(ArrowsOver(play, robot.PictureOf(name)));
                 robot.Wait(AfterThePress);
                 Assert.False(robot.IsPulsing(button.Name), $"'{button.Name}' still pulses after its press");
                 heard.Clear();
@@ -45,6 +46,14 @@ public sealed class PressedButtonTests
 
         Assert.NotEmpty(pressed);
     }
+
+    /// <summary>The arrows shown pointing down at a picture: over it, within its width.</summary>
+    private static List<string> ArrowsOver(OneScene play, Platform.Rendering.Bounds picture) => play.Host.Engine.AllObjects
+        .Where(node => node.Name.StartsWith("Arrow", StringComparison.Ordinal) && node.GetComponent<Platform.Rendering.Renderer>() is { IsVisible: true })
+        .Where(arrow => arrow.GetComponent<Platform.Rendering.Renderer>()!.WorldBounds.Center is var at
+            && at.X >= picture.Min.X && at.X <= picture.Max.X && at.Y > picture.Center.Y)
+        .Select(arrow => arrow.Name)
+        .ToList();
 
     /// <summary>The button a tap on the picture presses: the picture's own, or the one whose picture it is (the broken pipe's).</summary>
     private static SceneObject ButtonOf(SceneObject tapped)

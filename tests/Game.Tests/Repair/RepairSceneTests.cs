@@ -32,22 +32,27 @@ public sealed class RepairSceneTests : IDisposable
 
     private bool Gone(string crack) => _shop[crack].LocalScale is { X: 0, Y: 0 };
 
+    private bool Lit(string flame) => _shop.Alpha(flame) > 0;
+
     private static void Near(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");
 
     // Each machine's welding head turns and trembles up and down exactly while its flames spray: not before, and not on its way out.
     [Theory]
-    [InlineData("picker", "Flameparticles")]
-    [InlineData("picker1", "Flameparticles1")]
-    public void A_welding_head_works_exactly_while_its_flames_spray(string head, string flames)
+    [InlineData("picker", "Flameparticles", "Flame", "Flame1")]
+    [InlineData("picker1", "Flameparticles1", "Flame2", "Flame3")]
+    public void A_welding_head_works_exactly_while_its_flames_spray_and_blink(string head, string flames, string flame, string otherFlame)
     {
         var watch = new TogetherWatch(_shop.Host.Engine, $"'{head}' at work against '{flames}' spraying",
             () => _shop[head].TweenCount() > 0, () => _shop[flames].GetComponent<ParticleEmitter>()!.IsEmitting);
         var heights = new HashSet<float>();
+        var blinks = new HashSet<(bool, bool)>();
         Robot.AfterEachStep = () =>
         {
             watch.Note();
-            if (_shop[flames].GetComponent<ParticleEmitter>()!.IsEmitting)
-                heights.Add(_shop[head].LocalScale.Y);
+            if (!_shop[flames].GetComponent<ParticleEmitter>()!.IsEmitting)
+                return;
+            heights.Add(_shop[head].LocalScale.Y);
+            blinks.Add((Lit(flame), Lit(otherFlame)));
         };
 
         Child.PlayRepair();
@@ -55,6 +60,8 @@ public sealed class RepairSceneTests : IDisposable
         Assert.Single(watch.One);
         Assert.Null(watch.Mismatch(0.05f));
         Assert.True(heights.Count > 30, $"the head trembled through only {heights.Count} heights");
+        // The two flames of the head light and go out together.
+        Assert.Equal([(false, false), (true, true)], blinks.Order());
     }
 
     // A wheel rolling to the left turns anticlockwise, to the right clockwise, every frame of the way, away and back.
@@ -229,7 +236,8 @@ public sealed class RepairSceneTests : IDisposable
         var restedAtFront = false;
         bool Reached() => moment switch
         {
-            "destroy" => _shop["StarsParticles1"].GetComponent<ParticleEmitter>()!.IsPlaying,
+            // Stars on both hubs at once.
+            "destroy" => _shop["StarsParticles1"].GetComponent<ParticleEmitter>()!.IsPlaying && _shop["StarsParticles2"].GetComponent<ParticleEmitter>()!.IsPlaying,
             "nextbtnenableds" => Enabled("Button3"),
             "finishscene" => _shop["StarsParticles"].GetComponent<ParticleEmitter>()!.IsPlaying,
             // The hammer rests at the front hub after its knocking; its exit is the next tween it is given.

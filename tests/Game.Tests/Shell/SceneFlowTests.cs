@@ -1,3 +1,9 @@
+using Brasswick.Game.Scenes.EngineBay;
+using Brasswick.Game.Scenes.Final;
+using Brasswick.Game.Scenes.Menu;
+using Brasswick.Game.Scenes.Repair;
+using Brasswick.Game.Scenes.Story;
+using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
 
 namespace Brasswick.Game.Tests.Shell;
@@ -78,9 +84,30 @@ public sealed class SceneFlowTests
         Assert.False(GameManager.For(second.Host.Engine).check3);
     }
 
+    // Each row's file is the scene the row names: loaded by the scene's build index, it is run by that scene's controller.
+    [Theory]
+    [InlineData(GameScene.Menu, typeof(Main_Menu))]
+    [InlineData(GameScene.Story, typeof(Story_Scene))]
+    [InlineData(GameScene.Wash, typeof(Wash_Scene))]
+    [InlineData(GameScene.Repair, typeof(Reapir_Scene))]
+    [InlineData(GameScene.Engine, typeof(Engine_repair))]
+    [InlineData(GameScene.Finale, typeof(Final_Scene))]
+    public void The_scene_table_gives_each_scene_its_own_file_at_its_build_index(GameScene scene, Type controller)
+    {
+        using var host = BrasswickGame.CreateHeadless();
+        host.Start((int)scene);
+
+        Assert.Contains(host.Engine.AllObjects, node => node.Components.Any(component => component.GetType() == controller));
+    }
+
+    // The round, by its Play and Next buttons, goes through every scene once from the menu to the finale.
     [Fact]
-    public void The_catalogue_lists_six_scenes_in_play_order() =>
-        Assert.Equal(
-            ["menu.jsonc", "story.jsonc", "wash.jsonc", "repair.jsonc", "engine.jsonc", "finale.jsonc"],
-            GameScenes.Files);
+    public void The_scene_table_s_next_scenes_make_one_round_through_every_scene()
+    {
+        var round = new List<GameScene> { GameScene.Menu };
+        while (GameScenes.Table[(int)round[^1]].Next is { } next)
+            round.Add(next);
+
+        Assert.Equal(Enum.GetValues<GameScene>(), round);
+    }
 }

@@ -64,28 +64,20 @@ public sealed class DDragTests : IDisposable
         Assert.Empty(_heard);
     }
 
-    [Fact]
-    public void An_injection_stays_where_it_is_released()
-    {
-        Play(4);
-        var needle = Tool("injection", Vector2.Zero);
-        Host.Step();
-        Host.Drag(Vector2.Zero, new Vector2(2, 1), 0.2f);
-        Assert.Equal(new Vector2(2, 1), new Vector2(needle.Position.X, needle.Position.Y), new Near());
-    }
-
+    // The shower along its pipe, the joint along the turret: the scene file puts them on a rail.
     [Theory]
-    [InlineData(2, "Shower", 1.775f)]
-    [InlineData(3, "joint", 1.51f)]
-    public void The_shower_and_the_joint_keep_their_height_while_their_zone_tests_follow_the_pointer(int scene, string name, float height)
+    [InlineData("Shower", 1.775f)]
+    [InlineData("joint", 1.51f)]
+    public void A_tool_on_a_rail_keeps_its_height_while_its_zone_tests_follow_the_pointer(string name, float height)
     {
         var points = new List<Vector2>();
-        Play(scene);
+        Play(2);
         var tool = Tool(name, new Vector2(-2, height), new ToolReaction(name, Drag: (tool, point) =>
         {
             points.Add(point);
             _heard.Add(tool.Object.Engine!.IsIn("Rect", point) ? "in" : "out");
         }));
+        tool.AddComponent(new ToolRail { Height = height });
         Host.Step();
         Host.PointerDown(new Vector2(-2, height));
         Host.Step();

@@ -9,29 +9,29 @@ public sealed class DragTests
 {
     private static readonly Vector2 Rest = new(-2, -1);
 
-    /// <summary>Every scene of the run alike: a hidden "hand", the dragged object named <paramref name="name"/> and a "Block" beside it.</summary>
-    private static string Scene(string name) => $$"""
+    /// <summary>Every scene of the run alike: a hidden "hand", the dragged object named <paramref name="name"/>, its drag with <paramref name="fields"/>, and a "Block" beside it.</summary>
+    private static string Scene(string name, string fields = "") => $$"""
         { "objects": [
           { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
           { "name": "hand", "position": [3, 2], "components": [ { "type": "Sprite", "Size": [0.5, 0.5], "Tint": [1, 1, 1, 0] } ] },
           { "name": "{{name}}", "position": [-2, -1, 0.5], "components": [
-            { "type": "Sprite", "Size": [0.8, 0.8] }, { "type": "BoxCollider", "Size": [0.8, 0.8] }, { "type": "Drag", "Rect1": "hand" } ] },
+            { "type": "Sprite", "Size": [0.8, 0.8] }, { "type": "BoxCollider", "Size": [0.8, 0.8] }, { "type": "Drag", "Rect1": "hand"{{fields}} } ] },
           { "name": "Block", "position": [2, -1], "components": [
             { "type": "Sprite", "Size": [0.8, 0.8] }, { "type": "BoxCollider", "Size": [0.8, 0.8] }, { "type": "Drag" } ] }
         ] }
         """;
 
-    private static ToolWorld World(string name, int scene) => new ToolWorld(Enumerable.Repeat(Scene(name), 6).ToArray()).Started(scene);
+    private static ToolWorld World(string name, int scene, string fields = "") => new ToolWorld(Enumerable.Repeat(Scene(name, fields), 6).ToArray()).Started(scene);
 
     [Theory]
-    [InlineData("Spanner", 5, true, false)]
-    [InlineData("Frame1", 0, false, false)] // the frame is held, but stays put
-    [InlineData("Frame1", 5, false, false)]
-    [InlineData("number1", 5, true, true)] // in the finale, letting go of it shows the hand
-    [InlineData("number1", 4, true, false)]
-    public void An_object_follows_the_finger_unless_it_is_the_frame_and_goes_back_with_z_0(string name, int scene, bool moves, bool showsHand)
+    [InlineData("", true, false)]
+    [InlineData(", \"StaysPut\": true", false, false)] // a frame: held, but it stays put
+    [InlineData(", \"ShowsOnLetGo\": \"hand\"", true, true)]
+    [InlineData(", \"StaysPut\": true, \"ShowsOnLetGo\": \"hand\"", false, true)]
+    public void An_object_follows_the_finger_unless_it_stays_put_and_goes_back_with_z_0(string fields, bool moves, bool showsHand)
     {
-        using var world = World(name, scene);
+        const string name = "Spanner";
+        using var world = World(name, 0, fields);
         var dragged = world.Host.Object(name);
         var heard = new List<string>();
         var drag = world.Component<Drag>(name);

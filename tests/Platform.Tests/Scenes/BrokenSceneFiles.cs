@@ -93,6 +93,12 @@ public static class BrokenSceneFiles
         { Needs("'Door': 'Helper'"), "A", "SceneFileNeeds", "Lock", "is not given" },
         { Needs("'Door': null, 'Lock': 'Helper'"), "A", "SceneFileNeeds", "Door", "is not given" },
 
+        // Names that only a string ties together: a button's messages, the objects a component looks up.
+        { Linked("'type': 'Button', 'Target': 'Helper', 'OnRelease': 'Ring'"), "A", "Button", "OnRelease", "sends \"Ring\", and no component of 'Helper' has a public method of that name" },
+        { Linked("'type': 'Button', 'Target': 'A', 'OnPress': 'ring'"), "A", "Button", "OnPress", "no component of 'A' has a public method of that name" },
+        { Linked("'type': 'Button', 'OnRelease': 'Ring'"), "A", "Button", "OnRelease", "sends \"Ring\" to no object: its target is not given" },
+        { Linked("'type': 'SceneFileLooksUp', 'Names': ['Helper', 'Rect9']"), "A", "SceneFileLooksUp", "Names", "looks up the object 'Rect9', and the scene has none of that name" },
+
         // Picture and clip names are paths under the content folder, checked as such.
         { Named("Sprite", "'Art': 'wash/\\u0000dryer'"), "A", "Sprite", "Art", "the picture name \"wash/\\0dryer\" holds a NUL character" },
         { Named("Sprite", "'Art': 'wash/\\u0007dryer'"), "A", "Sprite", "Art", "holds a control character (U+0007)" },
@@ -155,6 +161,11 @@ public static class BrokenSceneFiles
         + (placement.Contains("'from'", StringComparison.Ordinal) ? placement : "'from': 'Star', " + placement) + " } ] }");
 
     /// <summary>A scene whose object 'A' has a <see cref="SceneFileFields"/> with <paramref name="members"/>, beside objects to refer to.</summary>
+    // A and Helper besides: A can ring, Helper cannot.
+    private static string Linked(string component) => Json(
+        "{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'SceneFileLooksUp' }, { " + component + " } ] }, "
+        + "{ 'name': 'Helper', 'components': [ { 'type': 'SceneFileTarget' } ] } ] }");
+
     private static string Fields(string members) => Json(
         "{ 'objects': [ { 'name': 'A', 'components': [ { 'type': 'SceneFileFields', " + members + " } ] }, "
         + "{ 'name': 'Twin', 'components': [ { 'type': 'SceneFileTarget' } ] }, { 'name': 'Twin' }, "
