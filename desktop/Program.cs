@@ -115,14 +115,14 @@ try
 
     var (checkedNow, took) = contentCheck.GetAwaiter().GetResult();
     var content = checkedNow ?? ContentCheck.Whole;
-    terminal.Release(show: content.Problems.Count == 0);
+    List<string> problems = [.. content.Problems];
+    if (font.GetAwaiter().GetResult().Problem is { } fontProblem)
+        problems.Add($"{GameFont.File} {fontProblem} (named in the game's texts)");
+    terminal.Release(show: problems.Count == 0);
     if (checkedNow is null)
         log.Info($"Content unchanged since it was last found whole ({took.TotalMilliseconds:0} ms)");
     else
         log.Info($"Content checked in {took.TotalMilliseconds:0} ms: {content.SceneFiles} scene files, {content.Pictures} pictures, {content.Sounds} sounds");
-    List<string> problems = [.. content.Problems];
-    if (font.GetAwaiter().GetResult().Problem is { } fontProblem)
-        problems.Add($"{GameFont.File} {fontProblem} (named in the game's texts)");
     if (checkedNow is { BrokenScenes.Count: 0 } && problems.Count == 0)
         checkedContent.RememberWhole();
     // A broken later scene is the player's to reach: the game plays up to it, and its load says the same again there.

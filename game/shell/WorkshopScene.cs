@@ -22,10 +22,14 @@ public abstract class WorkshopScene : SceneController, ILinksByName
     /// <summary>The zones the scene's reactions test: the scene file must hold an object for each.</summary>
     protected abstract SceneZones Zones { get; }
 
+    /// <summary>The tools the scene's reactions answer, by name, from a set of reactions made for the asking: the scene file must hold each.</summary>
+    protected abstract IEnumerable<string> ReactingTools { get; }
+
     public void NameLinks(NameLinks links)
     {
         ArgumentNullException.ThrowIfNull(links);
         links.Objects("zones", Zones.Names);
+        links.Objects("tools", ReactingTools);
     }
 
     /// <summary>The child can pick the object up and drag it; the scene's reactions answer it.</summary>

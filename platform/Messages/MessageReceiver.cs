@@ -31,18 +31,33 @@ internal sealed class MessageReceiver
         var withArgument = new List<(Type, Delegate)>();
         foreach (var candidate in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
-            if (candidate.Name != method || candidate.ReturnType != typeof(void) || candidate.IsGenericMethodDefinition)
+            if (!Receives(candidate, method))
                 continue;
             var parameters = candidate.GetParameters();
             if (parameters.Length == 0)
+            {
                 withoutArgument = (Action<Component>)BindWithoutArgument.MakeGenericMethod(type).Invoke(null, [candidate])!;
-            else if (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef)
+            }
+            else
             {
                 var argumentType = parameters[0].ParameterType;
                 withArgument.Add((argumentType, (Delegate)BindWithArgument.MakeGenericMethod(type, argumentType).Invoke(null, [candidate])!));
             }
         }
         return withoutArgument is null && withArgument.Count == 0 ? null : new MessageReceiver(withoutArgument, withArgument);
+    }
+
+    /// <summary>Whether <paramref name="type"/> has a public method that receives <paramref name="method"/>, found without binding it: what a scene file's check asks.</summary>
+    public static bool Exists(Type type, string method) =>
+        type.GetMethods(BindingFlags.Public | BindingFlags.Instance).Any(candidate => Receives(candidate, method));
+
+    // A message is received by a public method of its name that returns nothing and takes nothing or one argument by value.
+    private static bool Receives(MethodInfo candidate, string method)
+    {
+        if (candidate.Name != method || candidate.ReturnType != typeof(void) || candidate.IsGenericMethodDefinition)
+            return false;
+        var parameters = candidate.GetParameters();
+        return parameters.Length == 0 || (parameters.Length == 1 && !parameters[0].ParameterType.IsByRef);
     }
 
     private static Action<Component> Bind<TComponent>(MethodInfo method)

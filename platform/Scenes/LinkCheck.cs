@@ -18,7 +18,8 @@ internal sealed class LinkCheck(IReadOnlyDictionary<string, List<SceneObject>> b
             var at = place with { Field = field };
             if (target is null)
                 throw at.Fault($"sends \"{Excerpt.Of(method)}\" to no object: its target is not given");
-            if (!target.Components.Any(receiver => MessageTable.For(receiver.GetType()).ReceiverOf(method) is not null))
+            // Found, not bound: the first send binds it, as before.
+            if (!target.Components.Any(receiver => MessageReceiver.Exists(receiver.GetType(), method)))
                 throw at.Fault($"sends \"{Excerpt.Of(method)}\", and no component of '{target.Name}' has a public method of that name");
         }
         foreach (var (field, name) in _links.ObjectNames)

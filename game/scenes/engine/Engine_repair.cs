@@ -114,6 +114,8 @@ public sealed class Engine_repair : WorkshopScene
 
     protected override SceneZones Zones => EngineReactions.Zones;
 
+    protected override IEnumerable<string> ReactingTools => new EngineReactions(this).All.Select(reaction => reaction.Tool);
+
     protected override void Open()
     {
         AdController.ShowFallbackInterstitialFrom(this);

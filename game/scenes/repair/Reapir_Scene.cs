@@ -91,6 +91,8 @@ public sealed class Reapir_Scene : WorkshopScene
 
     protected override SceneZones Zones => RepairReactions.Zones;
 
+    protected override IEnumerable<string> ReactingTools => new RepairReactions(this).All.Select(reaction => reaction.Tool);
+
     protected override void Open()
     {
         // Made now, before anything has moved: the reactions note where the guide arrows rest.

@@ -117,6 +117,8 @@ public sealed class Wash_Scene : WorkshopScene
 
     protected override SceneZones Zones => WashReactions.Zones;
 
+    protected override IEnumerable<string> ReactingTools => new WashReactions(this).All.Select(reaction => reaction.Tool);
+
     private WashReactions Tools => _reactions ??= new WashReactions(this);
 
     protected override void Open()

@@ -195,6 +195,13 @@ public sealed class ParentCornerTests : IDisposable
 
         Corner.EscapeKey();
         PassTheGate();
+        Corner.EscapeKey(); // the open panel closes, and the game goes on
+        Assert.False(Corner.Panel.IsOpen);
+        Assert.Null(_host.Engine.Find("PanelCard"));
+        Assert.False(_host.Engine.Time.Paused);
+
+        Corner.EscapeKey();
+        PassTheGate();
         Assert.Null(_host.Engine.Find("QuitGame")); // a device that cannot quit has no quit button
         _robot.Tap("ToMenu");
         _robot.WaitForScene((int)GameScene.Menu);

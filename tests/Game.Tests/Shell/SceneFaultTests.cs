@@ -110,16 +110,23 @@ public sealed class SceneFaultTests : IDisposable
         robot.WaitFor("Play_Button", seconds: 4);
     }
     // The names that only a string ties together are checked when the file loads, as the other faults are.
+    // Each change is "what is written => what it becomes", one or more separated by " ; ".
     [Theory]
-    [InlineData(GameScene.Wash, "\"name\": \"Rect4\"", "\"name\": \"Rect44\"", "object 'Wash_Scene', component 'Wash_Scene', field 'zones': looks up the object 'Rect4'")]
-    [InlineData(GameScene.Wash, "\"OnRelease\": \"Next_buttonAction\"", "\"OnRelease\": \"Next_buttonActon\"", "field 'OnRelease': sends \"Next_buttonActon\", and no component of 'Wash_Scene'")]
-    [InlineData(GameScene.Engine, "\"name\": \"Rect3\"", "\"name\": \"Rect33\"", "component 'Engine_repair', field 'zones': looks up the object 'Rect3'")]
-    public void A_misspelt_name_link_in_a_scene_file_is_refused_when_the_file_loads(GameScene scene, string written, string misspelt, string problem)
+    [InlineData(GameScene.Wash, "\"name\": \"Rect4\" => \"name\": \"Rect44\"", "object 'Wash_Scene', component 'Wash_Scene', field 'zones': looks up the object 'Rect4'")]
+    [InlineData(GameScene.Wash, "\"OnRelease\": \"Next_buttonAction\" => \"OnRelease\": \"Next_buttonActon\"", "field 'OnRelease': sends \"Next_buttonActon\", and no component of 'Wash_Scene'")]
+    [InlineData(GameScene.Wash, "\"Dryer\": \"Dryer\" => \"Dryer\": \"Blower\" ; \"name\": \"Dryer\" => \"name\": \"Blower\"", "component 'Wash_Scene', field 'tools': looks up the object 'Dryer'")]
+    [InlineData(GameScene.Engine, "\"name\": \"Rect3\" => \"name\": \"Rect33\"", "component 'Engine_repair', field 'zones': looks up the object 'Rect3'")]
+    public void A_misspelt_name_link_in_a_scene_file_is_refused_when_the_file_loads(GameScene scene, string changes, string problem)
     {
         var path = Path.Combine(_content, "scenes", GameScenes.Table[(int)scene].File);
         var text = File.ReadAllText(path);
-        Assert.Contains(written, text, StringComparison.Ordinal);
-        File.WriteAllText(path, text.Replace(written, misspelt, StringComparison.Ordinal));
+        foreach (var change in changes.Split(" ; "))
+        {
+            var (written, misspelt) = (change.Split(" => ")[0], change.Split(" => ")[1]);
+            Assert.Contains(written, text, StringComparison.Ordinal);
+            text = text.Replace(written, misspelt, StringComparison.Ordinal);
+        }
+        File.WriteAllText(path, text);
         using var host = BrasswickGame.CreateHeadless(_content);
 
         var fault = Assert.Throws<Platform.Scenes.SceneFileException>(() => host.Engine.Scenes.Read((int)scene));

@@ -52,6 +52,40 @@ public sealed class SceneFileLoadTests
         LoadAndExpectNothingToChange(world, $"Scene {index} was asked for, but there are only scenes 0 to 1.", index);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    public void The_first_and_the_last_scene_numbers_load_during_play(int from, int to)
+    {
+        using var world = new TestWorld(RunningScene, """{ "objects": [ { "name": "Fresh" } ] }""");
+        world.Host.Start(from);
+
+        world.Engine.Scenes.Load(to);
+        world.Host.Step();
+
+        Assert.Equal(to, world.Engine.Scenes.CurrentIndex);
+        Assert.Equal(0, world.Engine.Log.ErrorCount);
+    }
+
+    // What the start-up check and the window go through: every component, children included, in the order of the file.
+    [Fact]
+    public void A_read_scene_lists_every_component_of_every_object_in_the_order_of_the_file()
+    {
+        using var world = new TestWorld("""
+            { "objects": [
+              { "name": "A", "components": [ { "type": "SceneFileTicker" }, { "type": "BoxCollider" } ], "children": [
+                { "name": "A1", "components": [ { "type": "Sprite" } ], "children": [ { "name": "A11", "components": [ { "type": "SceneFileTicker" } ] } ] },
+                { "name": "A2", "components": [ { "type": "BoxCollider" } ] } ] },
+              { "name": "B", "components": [ { "type": "Sprite" } ] } ] }
+            """);
+
+        var content = world.Engine.Scenes.Read(0);
+
+        Assert.Equal(["A", "A", "A1", "A11", "A2", "B"], content.Components.Select(component => component.Object.Name));
+        Assert.Equal(["SceneFileTicker", "BoxCollider", "Sprite", "SceneFileTicker", "BoxCollider", "Sprite"], content.Components.Select(component => component.GetType().Name));
+    }
+
     [Fact]
     public void A_setter_that_throws_during_a_load_in_play_is_logged_not_a_crash()
     {

@@ -7,7 +7,7 @@ namespace Brasswick.Platform.Tests.Tweens;
 public sealed class TweenRuleTests : IDisposable
 {
     private const string Scene = """
-        { "paths": { "Hill": [[0, 0], [1, 1], [2, 0]] },
+        { "paths": { "Hill": [[0, 0], [1, 1], [2, 0]], "Lane": [[1, 2], [3, 2.5], [4, 4], [6, 3]] },
           "objects": [ { "name": "Main Camera", "components": [ { "type": "Camera" } ] },
                        { "name": "Controller", "components": [ { "type": "TweenCallbackCounter" } ] } ] }
         """;
@@ -100,6 +100,29 @@ public sealed class TweenRuleTests : IDisposable
         Assert.Equal(0, Callbacks.Done);
         Seconds(0.1f);
         Assert.Equal(1, Callbacks.Done);
+    }
+
+    // The hill is longer than the straight line from its start to its end: a speed goes by the curve.
+    [Fact]
+    public void A_path_at_a_speed_takes_its_length_over_the_speed()
+    {
+        var plane = Thing();
+        plane.Tween(TweenRequest.MoveAlong("Hill") with { Speed = 2, Callback = "Finished", CallbackTarget = Controller });
+        Seconds(1.1f); // the straight line would be done at 1 s
+        Assert.Equal(0, Callbacks.Done);
+        Seconds(0.5f);
+        Assert.Equal(1, Callbacks.Done);
+        Assert.Equal(new Vector3(2, 0, 0), plane.Position);
+    }
+
+    // A pass of no length would never let the frame end: it lasts a frame instead.
+    [Fact]
+    public void A_looping_tween_of_no_length_makes_a_pass_a_frame()
+    {
+        var thing = Thing();
+        thing.Tween(TweenRequest.ScaleTo(x: 2) with { Time = 0, Loop = LoopType.Loop, Callback = "Finished", CallbackTarget = Controller });
+        _world.Host.Step(10);
+        Assert.InRange(Callbacks.Done, 9, 10);
     }
 
     [Fact]
@@ -226,6 +249,31 @@ public sealed class TweenRuleTests : IDisposable
         Seconds(0.4f);
         Assert.Equal(Vector3.One, punched.LocalScale);
         Assert.Equal(Vector3.One, shaken.LocalScale);
+    }
+
+    // A curve through its points without a jump anywhere, the same the second time an object follows one.
+    [Fact]
+    public void A_path_passes_through_each_of_its_points_and_a_second_path_is_followed_alone()
+    {
+        var points = new Vector2[] { new(1, 2), new(3, 2.5f), new(4, 4), new(6, 3) };
+        var walker = Thing();
+        foreach (var path in new[] { "Hill", "Lane" })
+        {
+            walker.Tween(TweenRequest.MoveAlong(path) with { Time = 1 });
+            var places = new List<Vector2>();
+            for (var frame = 0; frame < 62; frame++)
+            {
+                _world.Host.Step();
+                places.Add(new Vector2(walker.Position.X, walker.Position.Y));
+            }
+            if (path == "Hill")
+                continue;
+
+            var strides = places.Zip(places.Skip(1), Vector2.Distance).Where(stride => stride > 0).ToList();
+            Assert.True(strides.Max() < strides.Average() * 1.5f, "the walk jumps");
+            Assert.True(Vector2.Distance(points[0], places[0]) <= strides.Max(), $"the lane starts at {places[0]}");
+            Assert.All(points[1..], point => Assert.True(places.Min(place => Vector2.Distance(place, point)) < 0.05f, $"the lane misses {point}"));
+        }
     }
 
     // The hill's curve is walked at an even pace: every frame covers the same stretch of it, and its peak comes half way.
