@@ -25,7 +25,7 @@
 #
 #   RUNS        start-up pairs per row (default 7; 0 skips that part)
 #   FRAME_RUNS  per-frame rounds per moment and thread setting (default 5; 0 skips that part)
-#   MOMENTS     which moments (default "intro idle story wash repair engine finale")
+#   MOMENTS     which moments (default "intro idle story wash repair drive engine finale")
 #   THREADS     llvmpipe thread settings: "all" and/or a number for LP_NUM_THREADS (default "all 1")
 #   BUILD_DIR   where builds go (default .build beside this script)
 #   LOG_DIR     where the runs' logs are kept (default logs/<UTC time> beside this script)
@@ -39,7 +39,7 @@ cd "$(dirname "$0")"
 
 RUNS=${RUNS:-7}
 FRAME_RUNS=${FRAME_RUNS:-5}
-MOMENTS=${MOMENTS:-"intro idle story wash repair engine finale"}
+MOMENTS=${MOMENTS:-"intro idle story wash repair drive engine finale"}
 THREADS=${THREADS:-"all 1"}
 NEEDS=xdotool
 # mg-floor draws the same in every frame after its first: it is measured from its MG_SHORT-th frame on.
@@ -246,7 +246,7 @@ moment() {
   ratios=$(paste -d' ' "$g.marks" "$g.mg" | awk '{print $1 / $4}')
   ratio=$(median <<<"$ratios")
   printf '| %s | %s | %s-%s | %.0f | %s | %s | %.1f | %.1f | %.2fx %s | %s | %.2f | %s |\n' \
-    "$name" "$threads" "$first" "$last" "$(median <<<"$gpx")" "$k" "$mpx" "$gcpu" "$mcpu" "$ratio" "$(verdict "$ratio" 1.0)" \
+    "$name" "$threads" "$first" "$last" "$(median <<<"$gpx")" "$k" "$mpx" "$gcpu" "$mcpu" "$ratio" "$(verdict "$ratio" 0.5)" \
     "$(spread <<<"$ratios")" "$gwall" "$before / $(load)"
   printf -- '- %s, threads %s: cpu %s; game px/frame %s\n' "$name" "$threads" "$(listed <<<"$ratios")" \
     "$(awk '{printf "%s%.0f", (NR > 1 ? " " : ""), $1}' <<<"$gpx")" >>"$PAIRS"
@@ -254,7 +254,7 @@ moment() {
 
 echo
 echo "== CPU per drawn frame of each scene's busiest moment: the game (warm, JIT) vs mg-floor --fixed with as many pixels on screen; medians of $FRAME_RUNS rounds"
-echo "   target: <= 1.0x"
+echo "   target: <= 0.5x"
 echo
 echo "| moment | llvmpipe threads | frames | game px/frame | K | mg-floor px/frame | game ms/frame | mg-floor ms/frame | game/mg-floor | spread | game wall ms/frame | load before / after |"
 echo "| --- | --- | --- | ---: | ---: | ---: | ---: | ---: | ---: | ---: | ---: | --- |"
@@ -268,11 +268,13 @@ for threads in $THREADS; do
       story) moment "story explosion" 1 580 650 "" ;;
       wash)  moment "wash dryer" 2 370 470 wash_hand ;;
       repair) moment "repair welding" 3 560 660 repair_hand ;;
+      # the first machine driving in to the tank, the shop's most pixels a frame
+      drive) moment "repair machine driving in" 3 460 560 repair_hand ;;
       # the frame marks come every tenth frame: the nut comes off within 840-910
       engine) moment "engine first nut off" 4 840 910 engine_hand ;;
       # the tank has arrived: confetti and stars over both backgrounds, the planes and the shot
       finale) moment "finale arrival" 5 1530 1730 "" ;;
-      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, engine, finale)" >&2; exit 2 ;;
+      *) echo "run.sh: no moment '$m' (intro, idle, story, wash, repair, drive, engine, finale)" >&2; exit 2 ;;
     esac
   done
 done

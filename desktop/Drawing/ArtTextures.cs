@@ -24,6 +24,8 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     // What a frame spends putting its own late pictures on the card: a backdrop takes about a millisecond.
     private static readonly TimeSpan FrameUploads = TimeSpan.FromMilliseconds(3);
 
+    private const long Megapixel = 1_000_000;
+
     // Pictures for later scenes are made two at a time, leaving the other cores to the frames.
     private static readonly ParallelOptions AheadWorkers = new() { MaxDegreeOfParallelism = 2 };
 
@@ -38,6 +40,9 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     private readonly HashSet<string> _awaited = new(StringComparer.Ordinal);
     private readonly Stopwatch _uploading = new();
     private bool _arrived;
+    private bool _tookOne;
+    // About a millisecond a megapixel to begin with; learnt from each upload.
+    private long _ticksPerMegapixel = TimeSpan.TicksPerMillisecond;
 
     /// <summary>Pixels per world unit in a view <paramref name="viewWidth"/> pixels across: the density the pictures are made at.</summary>
     public static float DensityFor(int viewWidth) => viewWidth / (Camera.DefaultHalfHeight * 2 * Camera.DefaultAspect);
@@ -82,17 +87,17 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     {
         if (_textures.TryGetValue(art, out var known))
             return known;
-        // The frame's pictures go to the card in drawing order until the frame has spent its share on them.
-        if (_uploading.Elapsed < FrameUploads)
+        // The frame's pictures go to the card in drawing order, the first whatever it costs, the others
+        // while they fit in the frame's share.
+        var room = _tookOne ? FrameUploads - _uploading.Elapsed : TimeSpan.MaxValue;
+        _uploading.Start();
+        var taken = TryTake(art, room);
+        _uploading.Stop();
+        if (taken == Taking.Taken)
         {
-            _uploading.Start();
-            var taken = TryTake(art);
-            _uploading.Stop();
-            if (taken)
-            {
-                _arrived |= _awaited.Remove(art);
-                return _textures[art];
-            }
+            _tookOne = true;
+            _arrived |= _awaited.Remove(art);
+            return _textures[art];
         }
         _awaited.Add(art);
         LateThisFrame++;
@@ -102,16 +107,17 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     /// <summary>How many pictures the frame being drawn went without because they were not made yet.</summary>
     public int LateThisFrame { get; private set; }
 
-    /// <summary>Once a frame is shown: puts pictures made ahead on the card for up to <paramref name="spare"/>, and starts the next frame's share.</summary>
+    /// <summary>Once a frame is shown: puts pictures made ahead on the card while they fit in <paramref name="spare"/>, and starts the next frame's share.</summary>
     public void UploadAhead(TimeSpan spare)
     {
         _uploading.Reset();
+        _tookOne = false;
         LateThisFrame = 0;
         var clock = Stopwatch.StartNew();
         for (var tries = _ahead.Count; tries > 0 && clock.Elapsed < spare; tries--)
         {
             var name = _ahead.Dequeue();
-            if (!_textures.ContainsKey(name) && !TryTake(name))
+            if (!_textures.ContainsKey(name) && TryTake(name, spare - clock.Elapsed) != Taking.Taken)
                 _ahead.Enqueue(name);
         }
     }
@@ -136,20 +142,27 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     private List<string> NotYetMade(IEnumerable<string> names) =>
         names.Distinct(StringComparer.Ordinal).Where(name => !_textures.ContainsKey(name)).ToList();
 
-    /// <summary>Puts the picture on the card if it is made (or reports it if it cannot be); false while it is being made.</summary>
-    private bool TryTake(string art)
+    /// <summary>Puts the picture on the card if it is made and likely to go there within <paramref name="room"/> (or reports it if it cannot be made).</summary>
+    private Taking TryTake(string art, TimeSpan room)
     {
         try
         {
             if (!_store.TryGet(art, _density, out var raster))
-                return false;
-            Keep(art, Upload(raster!));
+                return Taking.NotMade;
+            var pixels = (long)raster!.Width * raster.Height;
+            if (pixels * _ticksPerMegapixel / Megapixel > room.Ticks)
+                return Taking.NoRoom;
+            var started = Stopwatch.GetTimestamp();
+            Keep(art, Upload(raster));
+            // What the last uploads cost a pixel, for the next to be fitted in a frame's spare time.
+            var took = Stopwatch.GetElapsedTime(started).Ticks * Megapixel / Math.Max(1, pixels);
+            _ticksPerMegapixel = (_ticksPerMegapixel * 3 + took) / 4;
         }
         catch (ArtLoadException failure)
         {
             Fail(art, failure);
         }
-        return true;
+        return Taking.Taken;
     }
 
     /// <summary>Waits for the picture (within the store's bound) and puts it on the card.</summary>
@@ -192,4 +205,11 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
 
     private DrawableArt Upload(RasterArt raster) =>
         new(_card.Texture(raster.Width, raster.Height, raster.Pixels), ArtShape.Of(raster));
+
+    private enum Taking
+    {
+        Taken,
+        NotMade,
+        NoRoom,
+    }
 }

@@ -22,7 +22,6 @@ internal sealed class TrueTypeGlyphs
 
     private readonly ReadOnlyMemory<byte> _file;
     private readonly Dictionary<string, int> _tables = new(StringComparer.Ordinal);
-    private readonly List<int> _characterMaps = [];
     private readonly HashSet<int> _walked = [];
     private int _glyphCount;
     private bool _longOffsets;
@@ -58,14 +57,13 @@ internal sealed class TrueTypeGlyphs
         U16(hhea + 4, "hhea");
         U16(hhea + 8, "hhea");
         _longMetrics = U16(hhea + 34, "hhea");
-        ReadCharacterMaps();
+        if (CharacterMap() is not { } map)
+            return "has no Unicode character map";
 
         var used = new List<int>();
         foreach (var character in characters.Distinct())
         {
-            var glyph = 0;
-            foreach (var map in _characterMaps)
-                glyph = GlyphOf(map, character);
+            var glyph = GlyphOf(map, character);
             if (glyph == 0 && character != ' ')
                 return $"has no '{character}', which the game writes";
             if (glyph >= _glyphCount)
@@ -94,13 +92,15 @@ internal sealed class TrueTypeGlyphs
         }
     }
 
-    private int Table(string tag) => _tables.TryGetValue(tag, out var at) ? at : throw new OutsideTheFileException($"missing table \"{tag}\"");
+    // The tables drawing needs are there: the directory check has made sure.
+    private int Table(string tag) => _tables[tag];
 
-    /// <summary>The character maps the reader may pick (it keeps the last Unicode one it finds), each checked.</summary>
-    private void ReadCharacterMaps()
+    /// <summary>The character map the reader picks: the last Unicode one the font lists; null when it lists none.</summary>
+    private int? CharacterMap()
     {
         var cmap = Table("cmap");
         int count = U16(cmap + 2, "cmap");
+        int? picked = null;
         for (var i = 0; i < count; i++)
         {
             var record = cmap + 4 + (8 * i);
@@ -109,13 +109,11 @@ internal sealed class TrueTypeGlyphs
             if (platform == 0 || (platform == 3 && encoding is 1 or 10))
             {
                 var map = cmap + U32(record + 4, "cmap");
-                if (map > int.MaxValue)
-                    throw new OutsideTheFileException("character map");
-                U16((int)map, "character map");
-                _characterMaps.Clear();
-                _characterMaps.Add((int)map);
+                U16(map, "character map");
+                picked = (int)map;
             }
         }
+        return picked;
     }
 
     /// <summary>The glyph of a character, read as the font reader reads it, each read inside the file.</summary>
@@ -223,7 +221,7 @@ internal sealed class TrueTypeGlyphs
         if (from == to)
             return null;
         if (from > to || glyf + to > _file.Length)
-            throw new OutsideTheFileException("glyph offsets");
+            throw new OutsideTheFileException("index of glyphs");
         var outline = new Stretch(_file.Span.Slice(glyf + (int)from, (int)(to - from)));
         var contours = (short)outline.U16(0);
         outline.Need(GlyphHeaderBytes);

@@ -8,13 +8,18 @@ namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// The next scene is ready before it is needed. When a scene starts, the rest of its own pictures are
-/// made on workers; and the scenes its buttons lead to are read from their files on a worker, handed to
-/// the scene loader so that a change only puts their objects in place, and their pictures made and put
-/// on the card in the frames' spare time (<see cref="ArtTextures"/>).
+/// made on workers; and once its first frames are shown, the scenes its buttons lead to are read from
+/// their files on a worker, handed to the scene loader so that a change only puts their objects in
+/// place, and their pictures made and put on the card in the frames' spare time (<see cref="ArtTextures"/>).
 /// </summary>
 internal sealed class ScenesAhead(Engine engine, ArtTextures art)
 {
+    // A third of a second: the new scene's own first frames, and the garbage of reading the next ones
+    // (collected as it piles up) kept out of them.
+    private const int SettleFrames = 20;
+
     private int _scene = -1;
+    private int _sinceChange;
     private Task<List<ReadScene>>? _reading;
 
     /// <summary>Once a frame, on the game thread.</summary>
@@ -30,11 +35,17 @@ internal sealed class ScenesAhead(Engine engine, ArtTextures art)
             }
         }
         var now = engine.Scenes.CurrentIndex;
-        if (now == _scene || now < 0)
+        if (now < 0)
             return;
-        _scene = now;
-        // Flip-book frames and the pictures built in code included.
-        art.PrepareInBackground(ContentNames.Of(engine.AllObjects.SelectMany(node => node.Components)).Pictures);
+        if (now != _scene)
+        {
+            _scene = now;
+            _sinceChange = 0;
+            // Flip-book frames and the pictures built in code included.
+            art.PrepareInBackground(ContentNames.Of(engine.AllObjects.SelectMany(node => node.Components)).Pictures);
+        }
+        if (++_sinceChange != SettleFrames)
+            return;
         var next = GameScenes.LeadsFrom((GameScene)now);
         var scenes = engine.Scenes;
         _reading = Task.Run(() => ReadAll(scenes, next));

@@ -17,7 +17,7 @@ public static class CraftedFont
 
     public static TheoryData<string, string> Damages => new()
     {
-        { "the glyph of '7' ending past the file", "its glyph offsets points past its end" },
+        { "the glyph of '7' ending past the file", "its index of glyphs points past its end" },
         { "the last character map past the file", "its character map points past its end" },
         { "the digits' glyphs past the last glyph", "a glyph it does not have" },
         { "a glyph's contours out of order", "contours end out of order" },

@@ -31,7 +31,7 @@ public sealed class DamagedFontTests : IDisposable
             {
                 damages.Add(start, "random bytes", "is not a TrueType font");
                 damages.Add(start, "zeros", "is not a TrueType font");
-                damages.Add(start, "the glyph of '7' ending past the file", "is damaged (its glyph offsets points past its end)");
+                damages.Add(start, "the glyph of '7' ending past the file", "is damaged (its index of glyphs points past its end)");
                 damages.Add(start, "the last character map past the file", "is damaged (its character map points past its end)");
             }
             damages.Add("checked", "the kerning's lookups past the file", "is damaged (its GPOS points past its end)");
