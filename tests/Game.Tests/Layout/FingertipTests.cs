@@ -57,13 +57,9 @@ public sealed class FingertipTests
     /// <summary>Where the tool and its children draw, all together.</summary>
     private static Bounds? Picture(SceneObject tool)
     {
-        var all = Pictures(tool).Select(renderer => renderer.WorldBounds).ToList();
+        var all = Drawn.Pictures(tool).Select(renderer => renderer.WorldBounds).ToList();
         return all.Count == 0 ? null : new Bounds(
             new(all.Min(box => box.Min.X), all.Min(box => box.Min.Y)),
             new(all.Max(box => box.Max.X), all.Max(box => box.Max.Y)));
     }
-
-    private static IEnumerable<Renderer> Pictures(SceneObject node) =>
-        node.Components.OfType<Renderer>().Where(renderer => renderer.IsVisible && renderer.Tint.W > 0 && renderer is not Brasswick.Platform.Particles.ParticleEmitter)
-            .Concat(node.Children.Where(child => child.ActiveInHierarchy).SelectMany(Pictures));
 }

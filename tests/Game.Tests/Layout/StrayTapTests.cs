@@ -60,7 +60,7 @@ public sealed class StrayTapTests
             {
                 var gap = Gap(way.WorldBounds, other.WorldBounds);
                 if (gap < ButtonWidth)
-                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Span(way.WorldBounds)} and {Span(other.WorldBounds)}");
+                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Drawn.Span(way.WorldBounds)} and {Drawn.Span(other.WorldBounds)}");
             }
         }
     }
@@ -77,5 +77,4 @@ public sealed class StrayTapTests
         return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 
-    private static string Span(Bounds box) => $"x {box.Min.X:0.00}..{box.Max.X:0.00} y {box.Min.Y:0.00}..{box.Max.Y:0.00}";
 }
