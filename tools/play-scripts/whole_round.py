@@ -46,7 +46,7 @@ m.at(1.5, "shot 03-wash-start")
 m.tap(0.0, 1.8, wait=0.3)  # the window: scenery
 m.tap(*BTN["dryer"], wait=0.5); m.at(3.5, "shot 04-dryer-ready")
 m.down(*REST); p = m.glide(REST, (0.3, 0.45), 0.5); p = m.rub(p, 0.8)
-m.up(*p); m.at(1.0, "shot 04a-dryer-let-go"); m.down(*REST); p = REST
+m.up(*p); m.at(1.0, "shot 04a-dryer-let-go"); m.at(3.3, "shot 04b-fires-left-sparkle"); m.down(*REST); p = REST
 for zone, secs, name in [((0.3, 0.45), 2.0, "05-fire"), ((-1.1, -0.65), 3.0, "06-fire1"), ((1.85, -0.65), 3.0, None), ((2.35, 0.25), 3.0, "07-fire3")]:
     p = m.glide(p, zone, 0.5); p = m.rub(zone, secs, name=name)
 m.up(*p); m.at(1.5, "shot 08-fires-out")
