@@ -22,7 +22,7 @@ public sealed class ClearOfBannerAndKeyTests
 
     [Theory]
     [MemberData(nameof(StrayTapTests.Workshops), MemberType = typeof(StrayTapTests))]
-    public void Every_tool_and_part_stays_clear_of_the_banner_and_the_key_all_through_the_scene(GameScene scene)
+    public void Every_tool_and_part_stays_clear_of_the_banner_and_the_key_all_through_the_scene(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         // The furthest each picture reached under them, with where it was then.
@@ -36,7 +36,7 @@ public sealed class ClearOfBannerAndKeyTests
             }
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(under.Count == 0, string.Join(Environment.NewLine, under.Select(entry => $"{entry.Key} by {entry.Value.Depth:0.00}, {entry.Value.Where}")));
     }

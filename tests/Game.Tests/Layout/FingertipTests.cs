@@ -19,7 +19,7 @@ public sealed class FingertipTests
 
     [Theory]
     [MemberData(nameof(StrayTapTests.Workshops), MemberType = typeof(StrayTapTests))]
-    public void Every_tool_is_picked_up_by_a_press_within_a_fingertip_of_its_picture(GameScene scene)
+    public void Every_tool_is_picked_up_by_a_press_within_a_fingertip_of_its_picture(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         var tight = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -29,7 +29,7 @@ public sealed class FingertipTests
                 tight.TryAdd(tool, where);
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(tight.Count == 0, string.Join(Environment.NewLine, tight.Select(entry => $"{entry.Key}: {entry.Value}")));
     }

@@ -22,11 +22,16 @@ public sealed class StrayTapTests
 
     private static readonly string[] WaysOut = ["Back_button", "Next_button"];
 
-    public static TheoryData<GameScene> Workshops => [GameScene.Wash, GameScene.Repair, GameScene.Engine];
+    /// <summary>Each workshop, played by a tidy child and by a clumsy one.</summary>
+    public static TheoryData<GameScene, bool> Workshops => new()
+    {
+        { GameScene.Wash, false }, { GameScene.Repair, false }, { GameScene.Engine, false },
+        { GameScene.Wash, true }, { GameScene.Repair, true }, { GameScene.Engine, true },
+    };
 
     [Theory]
     [MemberData(nameof(Workshops))]
-    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene)
+    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         // The nearest each pair came, with where the two stood then.
@@ -40,7 +45,7 @@ public sealed class StrayTapTests
             }
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(near.Count == 0, string.Join(Environment.NewLine, near.Select(pair => $"{pair.Key} {pair.Value.Gap:0.00} apart, {pair.Value.Where}")));
     }
