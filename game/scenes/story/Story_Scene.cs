@@ -15,6 +15,12 @@ public sealed class Story_Scene : SceneController, IUpdatable
 {
     private const float ShotsEnd = 12.368827f;
 
+    // The tank's front reaches the fuse beside the mine; the story ends there, well inside the view.
+    private const float FuseReached = 3.23f;
+
+    // The scout's lap along the road: timed so that when the mine goes off and it stops, it stands wholly in view.
+    private const float ScoutLap = 7.9f;
+
     // The scene's objects, given by the scene file; the mine and the target contacts work on them too.
     public SceneObject Character1 = null!;
     public SceneObject Character12 = null!;
@@ -57,7 +63,7 @@ public sealed class Story_Scene : SceneController, IUpdatable
     {
         Aeroplane.Tween(TweenRequest.MoveAlong("Path12") with { Time = 6, Loop = LoopType.Loop });
         Aeroplane1.Tween(TweenRequest.MoveAlong("Path13") with { Time = 6, Loop = LoopType.Loop });
-        Character1.Tween(TweenRequest.MoveTo(x: 3.8f, y: -1.13f) with { Time = 8.5f, Delay = 0.2f, Loop = LoopType.Loop });
+        Character1.Tween(TweenRequest.MoveTo(x: 3.8f, y: -1.13f) with { Time = ScoutLap, Delay = 0.2f, Loop = LoopType.Loop });
         Tank.Tween(TweenRequest.MoveTo(x: 9.368827f, y: -1.951604f) with { Time = 15.5f, Delay = 0.2f });
         Fire1.Tween(TweenRequest.MoveTo(x: ShotsEnd) with { Time = 0.8f, Delay = 0.2f, Loop = LoopType.Loop });
         gola2.Tween(TweenRequest.MoveTo(x: ShotsEnd) with { Time = 0.9f, Delay = 0.2f, Loop = LoopType.Loop });
@@ -82,7 +88,7 @@ public sealed class Story_Scene : SceneController, IUpdatable
             gola1.Tween(TweenRequest.RotateTo(z: 337.23f) with { Time = 0.5f });
             gola1.Tween(TweenRequest.MoveTo(x: 3.46f, y: -0.914f) with { Time = 1.5f, Callback = nameof(reset1), CallbackTarget = Object });
         }
-        if ((double)Tank.Position.X >= 3.83)
+        if ((double)Tank.Position.X >= FuseReached)
         {
             Log.Info("Tank reaches the fuse");
             Flame123.LocalScale = new Vector3(0.6f);

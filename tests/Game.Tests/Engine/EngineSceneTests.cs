@@ -31,7 +31,7 @@ public sealed class EngineSceneTests : IDisposable
 
     private int Order(string name) => _bay[name].GetComponent<Sprite>()!.Order;
 
-    // The nuts turn only while the spanner turns on them and stand straight once it is done; the bottle stands up again after pouring.
+    // The nuts turn only while the spanner turns on them and stand straight once it is done; the bottle stands up again after pouring, and the tray has gone.
     [Fact]
     public void The_nuts_turn_exactly_while_the_spanner_works_and_the_parts_are_left_upright()
     {
@@ -51,6 +51,7 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Null(watch.Mismatch(0.35f));
         Assert.All(nuts, nut => Assert.Equal(0, _bay[nut].Rotation.Z, 3));
         Assert.Equal(0, _bay["Bottle"].Rotation.Z, 3);
+        Assert.False(Robot.IsOnScreen("Tray"), "the tray of nuts is still there");
     }
 
     /// <summary>The child picks the part up, carries its point to the middle of the zone, and lets go.</summary>

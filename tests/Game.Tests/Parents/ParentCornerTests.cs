@@ -212,6 +212,7 @@ public sealed class ParentCornerTests : IDisposable
     public void The_corner_is_drawn_in_every_scene_inside_the_view_clear_of_the_banner_and_of_every_button_and_tool()
     {
         var catalogue = _host.Engine.Scenes.Catalogue;
+        var places = new List<Vector2>();
         foreach (var scene in Enumerable.Range(0, catalogue.Count).Where(index => File.Exists(catalogue.PathOf(index))))
         {
             _host.Start(scene);
@@ -222,6 +223,7 @@ public sealed class ParentCornerTests : IDisposable
                     _robot.CloseAd();
             }
             var corner = _robot.PictureOf("ParentCorner");
+            places.Add(_host.Engine.WorldToScreen(corner.Center));
             var view = _host.Engine.View.WorldBounds;
             Assert.True(view.Contains(corner.Min) && view.Contains(corner.Max), $"scene {scene}: the corner lies outside the view");
             Assert.True(corner.Max.Y < view.Max.Y - view.Size.Y * Brasswick.Ads.AdOverlay.BannerShare, $"scene {scene}: the corner is under the banner");
@@ -231,6 +233,8 @@ public sealed class ParentCornerTests : IDisposable
                     Assert.False(collider.WorldBounds.Intersects(corner), $"scene {scene}: the corner lies on '{node.Name}'");
             }
         }
+        // The same place on the screen in every scene, whatever the scene's camera.
+        Assert.All(places, place => Assert.True(Vector2.Distance(places[0], place) < 1, $"the corner moved from {places[0]} to {place} on the screen"));
     }
 
     // The ring fills as a clock's hand goes: from the top, clockwise, dot by dot.
@@ -255,6 +259,25 @@ public sealed class ParentCornerTests : IDisposable
         Assert.False(Gate.IsAsking);
         _host.PointerUp(key - new Vector2(1, 0));
         _robot.Step();
+    }
+
+    // A press held on the game as the corner opens is over: letting go under the panel starts nothing.
+    [Fact]
+    public void A_press_held_on_the_game_as_the_corner_opens_does_nothing_when_let_go()
+    {
+        Settings.ParentalGate = false;
+        var play = _robot.MiddleOf("Play_Button");
+        _host.PointerDown(play);
+        _robot.Step();
+
+        Corner.EscapeKey();
+        _host.PointerUp(play);
+        _robot.Step();
+        Corner.EscapeKey();
+        _robot.Wait(1);
+
+        Assert.Equal(0, _host.Engine.Scenes.CurrentIndex);
+        Assert.False(_host.Engine.Scenes.IsLoadPending);
     }
 
     [Fact]
