@@ -34,7 +34,8 @@ MG_FRAMES=600
 # tour LOG CACHE: one run of the game's tour (JIT build) with the art cache CACHE; its frames go to LOG.N.frames.
 tour() {
   local log=$1 cache=$2 n
-  n=$(($(cat "$log" 2>/dev/null | wc -l) + 1))
+  n=1
+  [ -f "$log" ] && n=$(($(wc -l <"$log") + 1))
   one "$log" "$cache" dotnet "$GAME" --windowed --tour "$SECONDS_IN" --frame-times "$log.$n.frames"
 }
 cold_tour() {

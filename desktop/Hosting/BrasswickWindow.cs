@@ -123,7 +123,7 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         FollowWindowSize();
         FollowPointer();
         IsMouseVisible = _services.Device.CursorVisible;
-        if (_tour?.Follow(_engine.Scenes, Ads) == true)
+        if (_tour?.Follow(_engine.Scenes, Ads, _framesDrawn) == true)
             Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the

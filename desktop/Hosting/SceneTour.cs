@@ -22,10 +22,15 @@ internal sealed class SceneTour(int framesPerScene)
 
     private int _next;
     private int _frames;
+    private int _drawn;
 
-    /// <summary>Called before each step; true once the last scene has had its time.</summary>
-    public bool Follow(SceneManager scenes, AdOverlay ads)
+    /// <summary>Called before each step with the frames drawn so far; true once the last scene has had its time, counted in frames drawn.</summary>
+    public bool Follow(SceneManager scenes, AdOverlay ads, int framesDrawn)
     {
+        // Steps that catch up with the clock draw no frames: a scene lasts so many frames drawn, whatever the start cost.
+        if (framesDrawn == _drawn)
+            return false;
+        _drawn = framesDrawn;
         if (ads.IsShowing)
         {
             if (ads.CloseButtonShown)

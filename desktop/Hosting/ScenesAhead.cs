@@ -8,15 +8,16 @@ namespace Brasswick.Desktop.Hosting;
 
 /// <summary>
 /// The next scene is ready before it is needed. When a scene starts, the rest of its own pictures are
-/// made on workers; and once its first frames are shown, the scenes its buttons lead to are read from
+/// made on workers; and once it has played a second, the scenes its buttons lead to are read from
 /// their files on a worker, handed to the scene loader so that a change only puts their objects in
 /// place, and their pictures made and put on the card in the frames' spare time (<see cref="ArtTextures"/>).
 /// </summary>
 internal sealed class ScenesAhead(Engine engine, ArtTextures art)
 {
-    // A third of a second: the new scene's own first frames, and the garbage of reading the next ones
-    // (collected as it piles up) kept out of them.
-    private const int SettleFrames = 20;
+    // A second: the new scene's own first second is left to it (the garbage of reading the next ones, collected
+    // as it piles up, kept out of it), and a start that quits sooner (a measurement) makes nothing ahead. No
+    // button that leaves a scene shows before then: the menu's Play comes in with its intro.
+    private const int SettleFrames = 60;
 
     private int _scene = -1;
     private int _sinceChange;

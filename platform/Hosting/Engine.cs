@@ -246,8 +246,9 @@ public sealed class Engine
     }
 
     /// <summary>
-    /// The topmost live collider under a world point: highest draw order, then latest in the tree; where
-    /// none is, the nearest whose reach takes in the point.
+    /// The live collider a press at a world point goes to: of those under it, one with a reach (a thing
+    /// the child picks up) before any other, then the highest draw order, then the latest in the tree;
+    /// where none is, the nearest whose reach takes in the point.
     /// </summary>
     internal Collider? ColliderAt(Vector2 world) => ColliderUnder(world) ?? ColliderReaching(world);
 
@@ -277,7 +278,9 @@ public sealed class Engine
             if (!candidate.IsLive || !candidate.OverlapsPoint(world))
                 continue;
             var order = candidate.DrawOrder;
-            if (best is null || order > bestOrder || (order == bestOrder && Objects.IsLaterInTree(candidate.Object, best.Object)))
+            var reaches = candidate.Reach > 0;
+            var bestReaches = best?.Reach > 0;
+            if (best is null || (reaches && !bestReaches) || (reaches == bestReaches && (order > bestOrder || (order == bestOrder && Objects.IsLaterInTree(candidate.Object, best.Object)))))
             {
                 best = candidate;
                 bestOrder = order;

@@ -329,8 +329,8 @@ public sealed class WashReactions
                 Foam(layer);
         }
 
-        // Over the hull's rear the soap never finishes; the first layer is not among those counted.
-        if (Zones.Hold(engine, "Rect1", point) || _foamLayers.Skip(1).Any(layer => layer.Alpha() < FoamDone))
+        // The tank is covered once every layer looks thick, wherever the soap is; the first layer is not among those counted.
+        if (_foamLayers.Skip(1).Any(layer => layer.Alpha() < FoamDone))
             return;
         foreach (var layer in _foamLayers)
             layer.Show();

@@ -19,7 +19,7 @@ public class SceneTourTests
         for (var frame = 0; frame < 10_000 && !ended; frame++)
         {
             var adUp = ads.IsShowing;
-            ended = tour.Follow(host.Engine.Scenes, ads);
+            ended = tour.Follow(host.Engine.Scenes, ads, framesDrawn: frame + 1);
             if (adUp && !ads.IsShowing)
                 adsClosed++;
             host.Step();

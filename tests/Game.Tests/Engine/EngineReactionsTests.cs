@@ -43,7 +43,7 @@ public sealed class EngineReactionsTests : IDisposable
         {
             "Towel" => new Vector2(3.741202f, -2.210105f),
             "tightener" => new Vector2(2.741202f, -2.210105f),
-            "correctpipe" => new Vector2(3.1f, 0.210105f),
+            "correctpipe" => new Vector2(3.0f, 0.210105f),
             "Nut2" => new Vector2(1.95f, -2.3f),
             "Nut1" => new Vector2(2.5f, -2.3f),
             "Bottle" => new Vector2(3.422742f, 0.4906452f),

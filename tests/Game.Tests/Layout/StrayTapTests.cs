@@ -22,11 +22,16 @@ public sealed class StrayTapTests
 
     private static readonly string[] WaysOut = ["Back_button", "Next_button"];
 
-    public static TheoryData<GameScene> Workshops => [GameScene.Wash, GameScene.Repair, GameScene.Engine];
+    /// <summary>Each workshop, played by a tidy child and by a clumsy one.</summary>
+    public static TheoryData<GameScene, bool> Workshops => new()
+    {
+        { GameScene.Wash, false }, { GameScene.Repair, false }, { GameScene.Engine, false },
+        { GameScene.Wash, true }, { GameScene.Repair, true }, { GameScene.Engine, true },
+    };
 
     [Theory]
     [MemberData(nameof(Workshops))]
-    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene)
+    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         // The nearest each pair came, with where the two stood then.
@@ -40,7 +45,7 @@ public sealed class StrayTapTests
             }
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(near.Count == 0, string.Join(Environment.NewLine, near.Select(pair => $"{pair.Key} {pair.Value.Gap:0.00} apart, {pair.Value.Where}")));
     }
@@ -60,7 +65,7 @@ public sealed class StrayTapTests
             {
                 var gap = Gap(way.WorldBounds, other.WorldBounds);
                 if (gap < ButtonWidth)
-                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Span(way.WorldBounds)} and {Span(other.WorldBounds)}");
+                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Drawn.Span(way.WorldBounds)} and {Drawn.Span(other.WorldBounds)}");
             }
         }
     }
@@ -77,5 +82,4 @@ public sealed class StrayTapTests
         return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 
-    private static string Span(Bounds box) => $"x {box.Min.X:0.00}..{box.Max.X:0.00} y {box.Min.Y:0.00}..{box.Max.Y:0.00}";
 }

@@ -62,8 +62,6 @@ public sealed class Child(Robot robot, bool clumsy = false, int seed = 7)
         Fetch("Soapbtn", "Soap");
         foreach (var (zone, layers) in new[] { ("Rect7", new[] { "Bubbleslayers2", "Bubbleslayers5" }), ("Rect3", ["Bubbleslayers6"]), ("Rect2", ["Bubbleslayers4"]), ("Rect1", ["Bubbleslayers3", "Bubbleslayers8"]) })
             Rub("Soap", zone, () => layers.All(layer => robot.See(layer).Alpha() >= WashReactions.FoamDone));
-        // Off the hull's rear the soap sees the tank covered and goes.
-        Rub("Soap", "Rect7", () => false);
 
         robot.WaitUntilPulsing("Showerbtn", seconds: 4);
         Fetch("Showerbtn", "Shower");

@@ -227,16 +227,14 @@ public sealed class WashReactionsTests : IDisposable
     }
 
     [Fact]
-    public void The_soap_never_finishes_over_the_hull_s_rear_and_finishes_at_once_off_it_leaving_from_where_it_is()
+    public void The_soap_finishes_once_the_tank_looks_covered_over_the_hull_s_rear_too_and_leaves_from_where_it_is()
     {
+        // All thick but the rear's two layers, a touch short.
         for (var layer = 1; layer <= 8; layer++)
-            _bay[Layer(layer)].SetAlpha(0.95f);
+            _bay[Layer(layer)].SetAlpha(layer is 3 or 8 ? WashReactions.FoamDone - 0.003f : WashReactions.FoamDone);
         Ready("Soap");
         _bay.Robot.PickUp("Soap");
-        _bay.Robot.HoldAt(_bay.Robot.MiddleOf("Rect1"), 30);
-        Assert.True(_bay["Soap"].HasComponent<DDrag>());
-
-        var off = _bay.Robot.MiddleOf("Rect3");
+        var off = _bay.Robot.MiddleOf("Rect1");
         _bay.Robot.HoldAt(off);
         Assert.False(_bay["Soap"].HasComponent<DDrag>());
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(1, Alpha(Layer(layer))));

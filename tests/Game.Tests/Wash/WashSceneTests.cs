@@ -97,14 +97,13 @@ public sealed class WashSceneTests : IDisposable
         Assert.All(Enumerable.Range(1, 10), spot => Assert.Equal(0, Alpha($"Mudspots{spot}")));
         steps.Add("mud spots scrubbed");
 
-        // The soap, over the turret, the barrel, the hull's front and rear; it finishes once off the rear.
+        // The soap, over the turret, the barrel, the hull's front and rear; it finishes there, the tank covered.
         _bay.Host.RunUntil(() => Enabled("Soapbtn"), seconds: 3, "the soap button");
         Robot.Tap("Soapbtn");
         Robot.WaitUntilReady("Soap");
         foreach (var (zone, layers) in new[] { ("Rect7", new[] { "Bubbleslayers2", "Bubbleslayers5" }), ("Rect3", ["Bubbleslayers6"]), ("Rect2", ["Bubbleslayers4"]), ("Rect1", ["Bubbleslayers3", "Bubbleslayers8"]) })
             Rub("Soap", zone, () => layers.All(layer => Alpha(layer) >= WashReactions.FoamDone));
-        Assert.True(_bay["Soap"].HasComponent<DDrag>());
-        Rub("Soap", "Rect7", () => !_bay["Soap"].HasComponent<DDrag>());
+        Assert.False(_bay["Soap"].HasComponent<DDrag>());
         Assert.All(Enumerable.Range(0, 9), layer => Assert.Equal(1, Alpha(layer == 0 ? "Bubbleslayers" : $"Bubbleslayers{layer}")));
         steps.Add("foam at 1");
 

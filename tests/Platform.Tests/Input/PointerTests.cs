@@ -91,6 +91,26 @@ public sealed class PointerTests
         Assert.Equal(pressed == "Second" ? "down" : "", second.Probe().Kinds);
     }
 
+    /// <summary>A thing the child picks up (a collider with a reach) under a button drawn above it: the press is the thing's; beside both, the thing's reach.</summary>
+    [Theory]
+    [InlineData(0.85f, 0, "Tool")]
+    [InlineData(-1.2f, 0, "Tool")]
+    [InlineData(-1.5f, 0, null)]
+    [InlineData(1.5f, 0, "Button")]
+    public void Where_a_thing_to_pick_up_and_a_button_overlap_the_thing_is_pressed(float x, float y, string? pressed)
+    {
+        using var world = InputWorld.Started();
+        var tool = world.Button("Tool", On, size: 2, order: 10);
+        tool.GetComponent<BoxCollider>()!.Reach = 0.3f;
+        world.Button("Button", On + new Vector2(1.2f, 0), size: 1, order: 30);
+        world.Host.Step();
+
+        world.Host.PointerDown(On + new Vector2(x, y));
+        world.Host.Step();
+
+        Assert.Equal(pressed, world.Engine.Pointer.Captured?.Name);
+    }
+
     [Fact]
     public void Ties_go_to_the_later_object_in_the_tree_and_objects_that_are_switched_off_let_the_press_through()
     {
