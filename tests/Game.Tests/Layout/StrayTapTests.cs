@@ -10,9 +10,10 @@ using Brasswick.Platform.Ui;
 namespace Brasswick.Game.Tests.Layout;
 
 /// <summary>
-/// No single stray tap throws a workshop's work away: while a child plays each workshop through, at
-/// every frame Back and Next stand at least a button's width from everything on screen the child may
-/// press then — the tool buttons, the tools and the parts, at rest and wherever they go by themselves.
+/// No single stray tap throws a workshop's work away: while a child plays each workshop through (and
+/// the finale), at every frame Back and Next (Home and Replay) stand at least a button's width from
+/// everything on screen the child may press then — the tool buttons, the tools and the parts, the
+/// camera and the card of the studio's games, at rest and wherever they go by themselves.
 /// What the finger carries is left out: the finger is busy with it.
 /// </summary>
 public sealed class StrayTapTests
@@ -20,7 +21,7 @@ public sealed class StrayTapTests
     // A button is a world unit across; a finger aiming at one thing lands within that of it.
     private const float ButtonWidth = 1.0f;
 
-    private static readonly string[] WaysOut = ["Back_button", "Next_button"];
+    private static readonly string[] WaysOut = ["Back_button", "Next_button", "HomeButton", "ReplayButton"];
 
     /// <summary>Each workshop, played by a tidy child and by a clumsy one.</summary>
     public static TheoryData<GameScene, bool> Workshops => new()
@@ -29,8 +30,20 @@ public sealed class StrayTapTests
         { GameScene.Wash, true }, { GameScene.Repair, true }, { GameScene.Engine, true },
     };
 
+    /// <summary>The workshops, and the finale, whose Home and Replay stand beside the camera and the card of the studio's games.</summary>
+    public static TheoryData<GameScene, bool> WithWaysOut
+    {
+        get
+        {
+            var scenes = Workshops;
+            scenes.Add(GameScene.Finale, false);
+            scenes.Add(GameScene.Finale, true);
+            return scenes;
+        }
+    }
+
     [Theory]
-    [MemberData(nameof(Workshops))]
+    [MemberData(nameof(WithWaysOut))]
     public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
@@ -45,7 +58,11 @@ public sealed class StrayTapTests
             }
         };
 
-        new Child(run.Robot, clumsy).PlayWorkshop(scene);
+        var child = new Child(run.Robot, clumsy);
+        if (scene == GameScene.Finale)
+            child.PlayFinale();
+        else
+            child.PlayWorkshop(scene);
 
         Assert.True(near.Count == 0, string.Join(Environment.NewLine, near.Select(pair => $"{pair.Key} {pair.Value.Gap:0.00} apart, {pair.Value.Where}")));
     }
