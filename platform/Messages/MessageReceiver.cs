@@ -48,8 +48,16 @@ internal sealed class MessageReceiver
     }
 
     /// <summary>Whether <paramref name="type"/> has a public method that receives <paramref name="method"/>, found without binding it: what a scene file's check asks.</summary>
-    public static bool Exists(Type type, string method) =>
-        type.GetMethods(BindingFlags.Public | BindingFlags.Instance).Any(candidate => Receives(candidate, method));
+    public static bool Exists(Type type, string method)
+    {
+        // Asked by name, reflection reads only the methods of that name: a scene's load asks this of every button.
+        foreach (var member in type.GetMember(method, MemberTypes.Method, BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (Receives((MethodInfo)member, method))
+                return true;
+        }
+        return false;
+    }
 
     // A message is received by a public method of its name that returns nothing and takes nothing or one argument by value.
     private static bool Receives(MethodInfo candidate, string method)

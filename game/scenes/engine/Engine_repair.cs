@@ -31,7 +31,7 @@ public sealed class Engine_repair : WorkshopScene
     private static readonly Vector2 TightenerAtNut1Again = new(-1.011474f, -1.968852f);
     private static readonly Vector2 OutLeft = new(-7.741202f, -2.210105f);
     // The new pipe waits on the shelf's left end, its right end clear of the parent corner's key.
-    private static readonly Vector2 NewPipeIn = new(3.1f, 0.210105f);
+    private static readonly Vector2 NewPipeIn = new(3.0f, 0.210105f);
     private static readonly Vector2 TrayGone = new(9.741202f, 2.210105f);
     private static readonly Vector2 CapAside = new(0.6288042f, 1.318179f);
     private static readonly Vector2 BottleIn = new(3.422742f, 0.4906452f);

@@ -24,7 +24,7 @@ public sealed class Reapir_Scene : WorkshopScene
     private const float GoneY = -0.8116819f;
     // The tightener and the hammer come down from above to wait left of the turret, and go back up:
     // the corner beside them is Back's.
-    private const float ToolWaitX = -2.35f;
+    private const float ToolWaitX = -2.25f;
     private const float ToolWaitY = 0.5825552f;
     private const float ToolGoneY = 3.4f;
 

@@ -5,7 +5,6 @@ using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
-using Brasswick.Platform.Tweens;
 
 namespace Brasswick.Game.Tests.Layout;
 
@@ -23,7 +22,7 @@ public sealed class ClearOfBannerAndKeyTests
 
     [Theory]
     [MemberData(nameof(StrayTapTests.Workshops), MemberType = typeof(StrayTapTests))]
-    public void Every_tool_and_part_stays_clear_of_the_banner_and_the_key_all_through_the_scene(GameScene scene)
+    public void Every_tool_and_part_stays_clear_of_the_banner_and_the_key_all_through_the_scene(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         // The furthest each picture reached under them, with where it was then.
@@ -37,7 +36,7 @@ public sealed class ClearOfBannerAndKeyTests
             }
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(under.Count == 0, string.Join(Environment.NewLine, under.Select(entry => $"{entry.Key} by {entry.Value.Depth:0.00}, {entry.Value.Where}")));
     }
@@ -51,35 +50,18 @@ public sealed class ClearOfBannerAndKeyTests
         var held = engine.Pointer.IsPressed ? engine.Pointer.Captured : null;
         var parts = engine.AllObjects
             .Where(node => node != held && node.GetComponent<Collider>() is { IsLive: true, IsTrigger: false } && !node.KeptAcrossLoads)
-            .Where(node => StrayTapTests.Pressable(node) || !IsMoving(node))
+            .Where(node => StrayTapTests.Pressable(node) || !Drawn.IsMoving(node))
             .ToList();
         foreach (var part in parts)
         {
-            foreach (var picture in Pictures(part).Where(picture => picture.WorldBounds.Intersects(view)))
+            foreach (var picture in Drawn.Pictures(part).Where(picture => picture.WorldBounds.Intersects(view)))
             {
                 var drawn = picture.WorldBounds;
                 if (drawn.Max.Y > bannerBottom + Touching)
-                    yield return ($"{picture.Object.Name} under the banner", drawn.Max.Y - bannerBottom, Span(drawn));
+                    yield return ($"{picture.Object.Name} under the banner", drawn.Max.Y - bannerBottom, Drawn.Span(drawn));
                 if (key is { } corner && drawn.Intersects(corner))
-                    yield return ($"{picture.Object.Name} under the key", MathF.Min(drawn.Max.X, corner.Max.X) - MathF.Max(drawn.Min.X, corner.Min.X), Span(drawn));
+                    yield return ($"{picture.Object.Name} under the key", MathF.Min(drawn.Max.X, corner.Max.X) - MathF.Max(drawn.Min.X, corner.Min.X), Drawn.Span(drawn));
             }
         }
     }
-
-    private static bool IsMoving(SceneObject node)
-    {
-        for (SceneObject? at = node; at is not null; at = at.Parent)
-        {
-            if (at.IsTweening(TweenKind.Move) || at.IsTweening(TweenKind.MoveLocal) || at.IsTweening(TweenKind.MovePath))
-                return true;
-        }
-        return false;
-    }
-
-    /// <summary>The object's own visible pictures and its children's.</summary>
-    private static IEnumerable<Renderer> Pictures(SceneObject node) =>
-        node.Components.OfType<Renderer>().Where(renderer => renderer.IsVisible && renderer.Tint.W > 0)
-            .Concat(node.Children.Where(child => child.ActiveInHierarchy).SelectMany(Pictures));
-
-    private static string Span(Bounds box) => $"x {box.Min.X:0.00}..{box.Max.X:0.00} y {box.Min.Y:0.00}..{box.Max.Y:0.00}";
 }

@@ -19,7 +19,7 @@ public sealed class FingertipTests
 
     [Theory]
     [MemberData(nameof(StrayTapTests.Workshops), MemberType = typeof(StrayTapTests))]
-    public void Every_tool_is_picked_up_by_a_press_within_a_fingertip_of_its_picture(GameScene scene)
+    public void Every_tool_is_picked_up_by_a_press_within_a_fingertip_of_its_picture(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         var tight = new SortedDictionary<string, string>(StringComparer.Ordinal);
@@ -29,7 +29,7 @@ public sealed class FingertipTests
                 tight.TryAdd(tool, where);
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(tight.Count == 0, string.Join(Environment.NewLine, tight.Select(entry => $"{entry.Key}: {entry.Value}")));
     }
@@ -57,13 +57,9 @@ public sealed class FingertipTests
     /// <summary>Where the tool and its children draw, all together.</summary>
     private static Bounds? Picture(SceneObject tool)
     {
-        var all = Pictures(tool).Select(renderer => renderer.WorldBounds).ToList();
+        var all = Drawn.Pictures(tool).Select(renderer => renderer.WorldBounds).ToList();
         return all.Count == 0 ? null : new Bounds(
             new(all.Min(box => box.Min.X), all.Min(box => box.Min.Y)),
             new(all.Max(box => box.Max.X), all.Max(box => box.Max.Y)));
     }
-
-    private static IEnumerable<Renderer> Pictures(SceneObject node) =>
-        node.Components.OfType<Renderer>().Where(renderer => renderer.IsVisible && renderer.Tint.W > 0 && renderer is not Brasswick.Platform.Particles.ParticleEmitter)
-            .Concat(node.Children.Where(child => child.ActiveInHierarchy).SelectMany(Pictures));
 }

@@ -10,9 +10,10 @@ using Brasswick.Platform.Ui;
 namespace Brasswick.Game.Tests.Layout;
 
 /// <summary>
-/// No single stray tap throws a workshop's work away: while a child plays each workshop through, at
-/// every frame Back and Next stand at least a button's width from everything on screen the child may
-/// press then — the tool buttons, the tools and the parts, at rest and wherever they go by themselves.
+/// No single stray tap throws a workshop's work away: while a child plays each workshop through (and
+/// the finale), at every frame Back and Next (Home and Replay) stand at least a button's width from
+/// everything on screen the child may press then — the tool buttons, the tools and the parts, the
+/// camera and the card of the studio's games, at rest and wherever they go by themselves.
 /// What the finger carries is left out: the finger is busy with it.
 /// </summary>
 public sealed class StrayTapTests
@@ -20,13 +21,30 @@ public sealed class StrayTapTests
     // A button is a world unit across; a finger aiming at one thing lands within that of it.
     private const float ButtonWidth = 1.0f;
 
-    private static readonly string[] WaysOut = ["Back_button", "Next_button"];
+    private static readonly string[] WaysOut = ["Back_button", "Next_button", "HomeButton", "ReplayButton"];
 
-    public static TheoryData<GameScene> Workshops => [GameScene.Wash, GameScene.Repair, GameScene.Engine];
+    /// <summary>Each workshop, played by a tidy child and by a clumsy one.</summary>
+    public static TheoryData<GameScene, bool> Workshops => new()
+    {
+        { GameScene.Wash, false }, { GameScene.Repair, false }, { GameScene.Engine, false },
+        { GameScene.Wash, true }, { GameScene.Repair, true }, { GameScene.Engine, true },
+    };
+
+    /// <summary>The workshops, and the finale, whose Home and Replay stand beside the camera and the card of the studio's games.</summary>
+    public static TheoryData<GameScene, bool> WithWaysOut
+    {
+        get
+        {
+            var scenes = Workshops;
+            scenes.Add(GameScene.Finale, false);
+            scenes.Add(GameScene.Finale, true);
+            return scenes;
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(Workshops))]
-    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene)
+    [MemberData(nameof(WithWaysOut))]
+    public void Back_and_next_stand_a_button_away_from_all_the_child_presses_all_through_the_scene(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         // The nearest each pair came, with where the two stood then.
@@ -40,7 +58,11 @@ public sealed class StrayTapTests
             }
         };
 
-        new Child(run.Robot).PlayWorkshop(scene);
+        var child = new Child(run.Robot, clumsy);
+        if (scene == GameScene.Finale)
+            child.PlayFinale();
+        else
+            child.PlayWorkshop(scene);
 
         Assert.True(near.Count == 0, string.Join(Environment.NewLine, near.Select(pair => $"{pair.Key} {pair.Value.Gap:0.00} apart, {pair.Value.Where}")));
     }
@@ -60,7 +82,7 @@ public sealed class StrayTapTests
             {
                 var gap = Gap(way.WorldBounds, other.WorldBounds);
                 if (gap < ButtonWidth)
-                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Span(way.WorldBounds)} and {Span(other.WorldBounds)}");
+                    yield return ($"{way.Object.Name} and {other.Object.Name}", gap, $"at {Drawn.Span(way.WorldBounds)} and {Drawn.Span(other.WorldBounds)}");
             }
         }
     }
@@ -77,5 +99,4 @@ public sealed class StrayTapTests
         return MathF.Sqrt((dx * dx) + (dy * dy));
     }
 
-    private static string Span(Bounds box) => $"x {box.Min.X:0.00}..{box.Max.X:0.00} y {box.Min.Y:0.00}..{box.Max.Y:0.00}";
 }

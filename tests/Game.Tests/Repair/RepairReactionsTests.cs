@@ -39,8 +39,8 @@ public sealed class RepairReactionsTests : IDisposable
         { "joint", "Rect", 3.0f, 1.51f, -0.99f, 1.51f, "Arrow" },
         { "Tyre1", "Rect1", -3.82f, -1.72f, -1.909046f, -1.515091f, "Arrow2" },
         { "Tyre4", "Rect1", 3.82f, -1.72f, 1.386717f, -1.955737f, "Arrow3" },
-        { "Tightener", "Rect1", -2.35f, 0.5825552f, -1.910301f, -1.483415f, "Arrow2" },
-        { "Hammer", "Rect1", -2.35f, 0.5825552f, -2.92f, -1.464967f, "Arrow2" },
+        { "Tightener", "Rect1", -2.25f, 0.5825552f, -1.910301f, -1.483415f, "Arrow2" },
+        { "Hammer", "Rect1", -2.25f, 0.5825552f, -2.92f, -1.464967f, "Arrow2" },
     };
 
     [Theory]
@@ -99,7 +99,7 @@ public sealed class RepairReactionsTests : IDisposable
     [InlineData("Hammer", "Arrow2")]
     public void Let_go_outside_its_zone_a_tool_goes_back_pulses_again_and_its_arrow_hides(string tool, string arrow)
     {
-        var waiting = new Vector2(-2.35f, 0.5825552f);
+        var waiting = new Vector2(-2.25f, 0.5825552f);
         if (tool == "joint")
             waiting = new(3.0f, 1.51f);
         Ready(tool, waiting);
@@ -135,13 +135,13 @@ public sealed class RepairReactionsTests : IDisposable
     [Fact]
     public void The_tightener_s_arrow_is_moved_over_the_back_hub_and_the_hammer_s_shows_there_too()
     {
-        Ready("Tightener", new(-2.35f, 0.5825552f));
+        Ready("Tightener", new(-2.25f, 0.5825552f));
         Robot.PickUp("Tightener");
         Assert.Equal(RepairReactions.TightenerArrow, _shop.At("Arrow2"));
         Robot.CarryTo(Robot.MiddleOf("Rect1"), 0.1f);
         Robot.LetGo();
 
-        Ready("Hammer", new(-2.35f, 0.5825552f));
+        Ready("Hammer", new(-2.25f, 0.5825552f));
         Robot.PickUp("Hammer");
         Assert.Equal(RepairReactions.TightenerArrow, _shop.At("Arrow2"));
         Assert.Equal(1, _shop.Alpha("Arrow2"));

@@ -223,7 +223,7 @@ public sealed class RepairSceneTests : IDisposable
     {
         var shop = _shop.Controller<Scenes.Repair.Reapir_Scene>();
         var toolObject = _shop[tool];
-        toolObject.LocalPosition = new Vector3(-2.35f, 0.5825552f, 0);
+        toolObject.LocalPosition = new Vector3(-2.25f, 0.5825552f, 0);
         shop.MakeTool(toolObject);
         _shop.Host.Step();
         Robot.PickUp(tool);

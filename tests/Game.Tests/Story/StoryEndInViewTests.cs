@@ -7,8 +7,8 @@ using Brasswick.Platform.Rendering;
 namespace Brasswick.Game.Tests.Story;
 
 /// <summary>
-/// The story's ending in view: the burning target and its smoke, the mine's burst, and from the mine on
-/// the tank with its flames, all lie inside the view to the Next button.
+/// The story's ending in view: the fires by the road, the burning target and its smoke, the mine's
+/// burst, and from the mine on the tank with its flames, all lie inside the view to the Next button.
 /// </summary>
 public sealed class StoryEndInViewTests
 {
@@ -17,7 +17,8 @@ public sealed class StoryEndInViewTests
 
     private static readonly string[] Bursts = ["FlashRingFlame03", "Explosion01b", "Explosion06"];
 
-    private static readonly string[] TargetFlames = ["Flame7", "Flame8", "Flame9"];
+    // The target's fires and those the first plane's shell lit by the road, all burning to the end.
+    private static readonly string[] Fires = ["Flame7", "Flame8", "Flame9", "Flame5", "Flame6"];
 
     [Fact]
     public void The_target_the_mine_s_burst_and_the_tank_stay_inside_the_view_to_the_end()
@@ -44,7 +45,7 @@ public sealed class StoryEndInViewTests
                 }
             }
             mineWentOff |= host.Engine.Find("Mines") is null;
-            var pictures = TargetFlames.Select(name => story[name]).Concat(mineWentOff ? [story["Tank"]] : []);
+            var pictures = Fires.Select(name => story[name]).Concat(mineWentOff ? [story["Tank"]] : []);
             foreach (var picture in pictures.SelectMany(Shown).Where(picture => !Inside(view, picture.WorldBounds)))
                 outside.Add($"{picture.Object.Name} x {picture.WorldBounds.Min.X:0.00}..{picture.WorldBounds.Max.X:0.00} y {picture.WorldBounds.Min.Y:0.00}..{picture.WorldBounds.Max.Y:0.00}");
         }
