@@ -24,7 +24,7 @@ internal sealed class FinaleArrival : BusyMoment
         _confetti = Host.Object("Confetti").GetComponent<ParticleEmitter>()!;
         _stars = Host.Object("Stars").GetComponent<ParticleEmitter>()!;
         Host.RunUntil(() => _stars.IsPlaying, seconds: 27, "the tank to arrive");
-        while (Engine.Log.Lines.Count < Platform.Logging.DebugLog.Capacity)
+        for (var kept = Engine.Log.Lines.Count; kept < Platform.Logging.DebugLog.Capacity; kept++)
             Engine.Log.Info("");
         // A third of a second in: the stars are flying and the confetti is still being thrown.
         for (var i = 0; i < 20; i++)

@@ -10,7 +10,7 @@ namespace Brasswick.Desktop.Drawing;
 /// <summary>
 /// The game's pictures as textures, at the window's exact pixel density: sharp, and a backdrop as large
 /// as the view lands on its pixels one for one, with nothing to shrink or filter each frame. Pictures are
-/// made on workers; a frame never waits for one (but the first frame, <see cref="Prepare"/>): a picture
+/// made on workers; a frame never waits for one (but the first frame, until <see cref="Prepare"/>): a picture
 /// not made yet is left out of the frames until it is, and then put on the card by the first frame that
 /// draws it, in drawing order (the backdrop first), a few milliseconds' worth a frame. Pictures made
 /// ahead for later scenes go to the card in a frame's spare time. A picture that cannot be made is
@@ -41,6 +41,7 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     private readonly Stopwatch _uploading = new();
     private bool _arrived;
     private bool _tookOne;
+    private bool _prepared;
     // About a millisecond a megapixel to begin with; learnt from each upload.
     private long _ticksPerMegapixel = TimeSpan.TicksPerMillisecond;
 
@@ -65,9 +66,7 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
         Parallel.ForEach(wanted, Make);
         foreach (var name in wanted)
             Take(name);
-        // Asked for before they were made, they are all there now for the frame to look again.
-        _awaited.ExceptWith(wanted);
-        LateThisFrame = 0;
+        _prepared = true;
     }
 
     /// <summary>
@@ -87,6 +86,12 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     {
         if (_textures.TryGetValue(art, out var known))
             return known;
+        // Until the first frame's pictures are prepared, that frame waits for what it asks for: its backdrop.
+        if (!_prepared)
+        {
+            Take(art);
+            return _textures[art];
+        }
         // The frame's pictures go to the card in drawing order, the first whatever it costs, the others
         // while they fit in the frame's share.
         var room = _tookOne ? FrameUploads - _uploading.Elapsed : TimeSpan.MaxValue;

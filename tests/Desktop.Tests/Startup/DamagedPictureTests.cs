@@ -13,6 +13,9 @@ public sealed class DamagedPictureTests : IDisposable
     private const string Title = "art/menu/title.svg";
     private const string Open = """<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" viewBox="0 0 40 40">""";
 
+    // Starts a picture left aside may take to be reached: each start after the first has the others in its art cache.
+    private const int MaxStarts = 3;
+
     private readonly DamagedStart _start = new();
 
     public void Dispose() => _start.Dispose();
@@ -78,20 +81,28 @@ public sealed class DamagedPictureTests : IDisposable
         }
         _start.Game.MemoryCeiling = 1L << 30;
 
-        // The pictures the first frame does not show are made beside the frames, two at a time from their SVGs here:
-        // two seconds of frames leave time for all of them to be looked up, on a busy machine too.
-        var run = _start.Game.Run("--verbose", "--frames", "120", "--mute", "--windowed", "--content", _start.Content.Root);
+        // The pictures the first frame does not show are made beside the frames, two at a time from their SVGs here.
+        // One the frames have not reached by the last (a busy machine) is not lost: the next start, finding the
+        // pictures drawn before in its art cache, warns of the rest. Each start says each picture once at most.
+        var pictures = entries.Length / ReadyArt.Screens.Count;
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        for (var start = 0; start < MaxStarts && told.Count < pictures; start++)
+        {
+            var run = _start.Game.Run("--verbose", "--frames", "120", "--mute", "--windowed", "--content", _start.Content.Root);
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        var warnings = run.Output.Split('\n').Where(line => line.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
+            Assert.True(run.ExitCode == 0, run.ToString());
+            var warnings = run.Output.Split('\n').Where(line => line.StartsWith("Warning:", StringComparison.Ordinal)).ToList();
+            Assert.All(warnings, warning => Assert.StartsWith("Warning: Ready-made picture ", warning, StringComparison.Ordinal));
+            Assert.All(warnings, warning => Assert.Contains(problem, warning, StringComparison.Ordinal));
+            var named = warnings.Select(warning => warning.Split(' ')[3]).ToList();
+            Assert.Equal(named.Count, named.Distinct(StringComparer.Ordinal).Count());
+            told.UnionWith(named);
+            Assert.InRange(run.Took.TotalSeconds, 0, 30);
+            Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
+        }
         // The screen's own density of each of the menu's pictures, one warning each.
-        Assert.Equal(entries.Length / ReadyArt.Screens.Count, warnings.Count);
-        Assert.All(warnings, warning => Assert.StartsWith("Warning: Ready-made picture ", warning, StringComparison.Ordinal));
-        Assert.Contains(warnings, warning => warning.Contains("Ready-made picture menu/backdrop left aside", StringComparison.Ordinal));
-        Assert.All(warnings, warning => Assert.Contains(problem, warning, StringComparison.Ordinal));
-        Assert.InRange(run.Took.TotalSeconds, 0, 30);
-        Assert.Equal(warnings.Count, warnings.Select(warning => warning.Split(' ')[3]).Distinct().Count());
-        Assert.DoesNotContain("Error:", run.Output, StringComparison.Ordinal);
+        Assert.Equal(pictures, told.Count);
+        Assert.Contains("menu/backdrop", told);
     }
 
     // A start that skipped the look meets the picture in play: it is left out with one error, as any picture

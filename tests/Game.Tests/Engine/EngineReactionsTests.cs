@@ -13,6 +13,9 @@ namespace Brasswick.Game.Tests.EngineBay;
 /// <summary>How long the towel wipes, where each part fits and what its fit calls, and the flags that tell the spanner's two uses apart.</summary>
 public sealed class EngineReactionsTests : IDisposable
 {
+    // The click a part makes as the child takes it.
+    private const string Picking = "PickingSound";
+
     private readonly OneScene _bay = new(GameScene.Engine, adsAnswer: false);
 
     public void Dispose() => _bay.Dispose();
@@ -193,17 +196,21 @@ public sealed class EngineReactionsTests : IDisposable
     // On the bay's left, away from every zone, above the tool buttons.
     private static readonly Vector2[] AwayFromTheZones = [new(-3.5f, -0.5f), new(-2.5f, 0.3f), new(-3.8f, 0.8f)];
 
+    // The spanner and the parts click as the child takes them; the pump is taken up quietly, as the towel is.
     [Theory]
-    [InlineData("tightener")]
-    [InlineData("correctpipe")]
-    [InlineData("Nut2")]
-    [InlineData("Nut1")]
-    [InlineData("Bottle")]
-    [InlineData("Pump")]
-    public void A_part_carried_about_away_from_its_zone_stays_under_the_finger_and_fits_nowhere(string tool)
+    [InlineData("tightener", true)]
+    [InlineData("correctpipe", true)]
+    [InlineData("Nut2", true)]
+    [InlineData("Nut1", true)]
+    [InlineData("Bottle", true)]
+    [InlineData("Pump", false)]
+    public void A_part_carried_about_away_from_its_zone_stays_under_the_finger_and_fits_nowhere(string tool, bool clicks)
     {
         Ready(tool);
+        var heard = new List<string>();
+        _bay.Host.Engine.Sounds.Started += sound => heard.Add(sound.Object.Name);
         Robot.PickUp(tool);
+        Assert.Equal(clicks, heard.Contains(Picking));
 
         foreach (var at in AwayFromTheZones)
         {

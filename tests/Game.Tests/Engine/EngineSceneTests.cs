@@ -31,6 +31,25 @@ public sealed class EngineSceneTests : IDisposable
 
     private int Order(string name) => _bay[name].GetComponent<Sprite>()!.Order;
 
+    // The towel is heard while it wipes the mud away, and falls silent as the mud goes.
+    [Fact]
+    public void The_towel_is_heard_exactly_while_it_wipes()
+    {
+        var mud = _bay.Alpha("Mud");
+        var watch = new TogetherWatch(_bay.Host.Engine, "the towel heard against the mud fading",
+            TogetherWatch.Heard(_bay.Host.Engine, "washSound"), () => _bay.Alpha("Mud") < mud);
+        Robot.AfterEachStep = () =>
+        {
+            watch.Note();
+            mud = _bay.Alpha("Mud");
+        };
+
+        new Child(Robot).PlayEngine();
+
+        Assert.NotEmpty(watch.One);
+        Assert.Null(watch.Mismatch(0.35f));
+    }
+
     // The nuts turn only while the spanner turns on them and stand straight once it is done; the bottle stands up again after pouring, and the tray has gone.
     [Fact]
     public void The_nuts_turn_exactly_while_the_spanner_works_and_the_parts_are_left_upright()
