@@ -50,8 +50,9 @@ try
     var componentTypes = new ComponentTypes(typeof(BrasswickGame).Assembly);
     var startScene = command.Scene ?? 0;
     // The look at the content runs beside making the window and loading the first scene; its answer is waited for before the window shows.
-    // Content found whole before and unchanged since is not looked at again; the font, and the first scene, are read and proven every time.
-    var font = Task.Run(() => GameFont.Read(contentRoot));
+    // Content found whole before and unchanged since is not looked at again; the font, and the first scene, are read and proven every time
+    // (the font's proof is remembered for its exact bytes).
+    var font = Task.Run(() => GameFont.Read(contentRoot, new FontProofs(Path.Combine(folders.Cache, "font-proven"))));
     var contentCheck = Task.Run(() =>
     {
         var clock = Stopwatch.StartNew();

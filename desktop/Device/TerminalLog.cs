@@ -12,7 +12,8 @@ public sealed class TerminalLog(TextWriter terminal, bool verbose)
 {
     // Workers write too (the art cache's warnings): a line is held or shown whole, never lost between the two.
     private readonly Lock _lock = new();
-    private List<LogLine>? _held;
+    // Held as the text they show: the framework ships its list of strings compiled, not one of the log's lines.
+    private List<string>? _held;
 
     public void Write(LogLine line)
     {
@@ -21,7 +22,7 @@ public sealed class TerminalLog(TextWriter terminal, bool verbose)
         lock (_lock)
         {
             if (_held is not null)
-                _held.Add(line);
+                _held.Add(line.ToString());
             else
                 terminal.WriteLine(line);
         }

@@ -29,12 +29,19 @@ internal static class GameFont
     public sealed record Found(byte[] Bytes, string? Problem);
 
     /// <summary>The font's bytes from the content folder, proven, or why they cannot be used: missing, not a plain file, or a font that fails.</summary>
-    public static Found Read(string contentRoot)
+    /// <remarks>Bytes this build proved before, every one of them the same, have the same answer: only new bytes are proven again.</remarks>
+    public static Found Read(string contentRoot, FontProofs proofs)
     {
+        ArgumentNullException.ThrowIfNull(proofs);
         try
         {
             var bytes = RegularFile.ReadAllBytes(Path.Combine(contentRoot, File), MaxBytes);
-            return Problem(bytes) is { } problem ? new Found([], problem) : new Found(bytes, null);
+            if (proofs.Proved(bytes))
+                return new Found(bytes, null);
+            if (Problem(bytes) is { } problem)
+                return new Found([], problem);
+            proofs.Remember(bytes);
+            return new Found(bytes, null);
         }
         catch (Exception failure) when (failure is FileNotFoundException or DirectoryNotFoundException)
         {
