@@ -43,9 +43,18 @@ public class ToolBenchmarks
         tip.SetParent(sponge, keepWorldPlace: false);
         _brush = new DragAlphaDECMulti
         {
-            rectSpr = hotSpot, decreasingValue = 1e-9f,
-            spr1 = spots[0], spr2 = spots[1], spr3 = spots[2], spr4 = spots[3], spr5 = spots[4],
-            spr6 = spots[5], spr7 = spots[6], spr8 = spots[7], spr9 = spots[8], spr10 = spots[9],
+            rectSpr = hotSpot,
+            decreasingValue = 1e-9f,
+            spr1 = spots[0],
+            spr2 = spots[1],
+            spr3 = spots[2],
+            spr4 = spots[3],
+            spr5 = spots[4],
+            spr6 = spots[5],
+            spr7 = spots[6],
+            spr8 = spots[7],
+            spr9 = spots[8],
+            spr10 = spots[9],
         };
         sponge.AddComponent(_brush);
         _engine.Add(sponge);

@@ -46,11 +46,19 @@ public sealed class Main_Menu : SceneController, IUpdatable
         Play_Button.Tween(Move(x: -3.06f, y: -1.81f, time: 2.5f, delay: 0.6f, EaseType.EaseOutBounce));
         Character1.Tween(TweenRequest.MoveTo(x: CharacterHome) with
         {
-            Time = 2.5f, Delay = 0.6f, Ease = EaseType.EaseOutBounce, Callback = nameof(Showflames), CallbackTarget = Object,
+            Time = 2.5f,
+            Delay = 0.6f,
+            Ease = EaseType.EaseOutBounce,
+            Callback = nameof(Showflames),
+            CallbackTarget = Object,
         });
         Rateus_Button.Tween(TweenRequest.ScaleTo(x: 1, y: 1) with
         {
-            Time = 2.5f, Delay = 1.0f, Ease = EaseType.EaseOutBounce, Callback = nameof(Addeffect), CallbackTarget = Object,
+            Time = 2.5f,
+            Delay = 1.0f,
+            Ease = EaseType.EaseOutBounce,
+            Callback = nameof(Addeffect),
+            CallbackTarget = Object,
         });
     }
 
@@ -122,12 +130,21 @@ public sealed class Main_Menu : SceneController, IUpdatable
 
     private TweenRequest Drive(float x, string then) => TweenRequest.MoveTo(x: x) with
     {
-        Time = 2.5f, Delay = 0.6f, Ease = EaseType.EaseOutBounce, Callback = then, CallbackTarget = Object,
+        Time = 2.5f,
+        Delay = 0.6f,
+        Ease = EaseType.EaseOutBounce,
+        Callback = then,
+        CallbackTarget = Object,
     };
 
     private TweenRequest Swing(float z, float delay, string then) => TweenRequest.RotateTo(z: z) with
     {
-        Time = 0.5f, Delay = delay, Ease = EaseType.EaseOutBounce, Loop = LoopType.PingPong, Callback = then, CallbackTarget = Object,
+        Time = 0.5f,
+        Delay = delay,
+        Ease = EaseType.EaseOutBounce,
+        Loop = LoopType.PingPong,
+        Callback = then,
+        CallbackTarget = Object,
     };
 
     private static TweenRequest Move(float x, float y, float time, float delay, EaseType ease) =>

@@ -84,20 +84,22 @@ public sealed class PictureSafetyTests : IDisposable
     {
         using var stuck = new ManualResetEventSlim();
         _folder.Write("stuck", $"""{Open}<rect width="9" height="9"/></svg>""");
-        _folder.Write("fine", $"""{Open}<rect width="9" height="9"/></svg>""");
+        var fineFile = _folder.Write("fine", $"""{Open}<rect width="9" height="9"/></svg>""");
+        // The SVG library is loaded first, so the bounded wait measures the picture, not a busy machine's first load.
+        SvgRasterizer.Rasterize(fineFile, 200f);
         var store = new ArtStore(_folder.Art, cache: null, (file, svg, density) =>
         {
             if (file.EndsWith("stuck.svg", StringComparison.Ordinal))
                 stuck.Wait(HangGuard);
             return SvgRasterizer.Rasterize(file, svg, density);
-        }, maxWait: TimeSpan.FromMilliseconds(200));
+        }, maxWait: TimeSpan.FromSeconds(1));
 
         var waited = Assert.Throws<ArtLoadException>(() => store.Get("stuck", 200f));
         var fine = store.Get("fine", 200f);
         stuck.Set();
 
         Assert.Equal(store.PathOf("stuck"), waited.File);
-        Assert.Equal("was not drawn within 0.2 s, so it is left out", waited.Problem);
+        Assert.Equal("was not drawn within 1 s, so it is left out", waited.Problem);
         Assert.Equal(40, fine.FullWidth);
     }
 }

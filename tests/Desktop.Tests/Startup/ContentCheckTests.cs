@@ -1,8 +1,8 @@
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
+using Brasswick.Game.Ads;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
-using Brasswick.Game.Ads;
 using Brasswick.Platform.Scenes;
 
 namespace Brasswick.Desktop.Tests.Startup;

@@ -40,13 +40,14 @@ public sealed class EngineTimingTests : IDisposable
         var bottleAt = _bay["Bottle"].Position;
         var shook = false;
         bool Shaking() => _bay["Pump"].IsTweening(TweenKind.ShakeScale);
+        static void NothingToStart() { }
         Action begin = start switch
         {
             "loosening" => bay.movetightener,
             "oil" => bay.playdrops,
             "petrol" => bay.rotate,
             "finish" => bay.playfinal,
-            _ => () => { },
+            _ => NothingToStart,
         };
         Func<bool> happened = moment switch
         {

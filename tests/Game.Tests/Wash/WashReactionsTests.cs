@@ -2,11 +2,10 @@ using System.Numerics;
 using Brasswick.Game.Effects;
 using Brasswick.Game.Scenes.Wash;
 using Brasswick.Game.Shell;
+using Brasswick.Game.Tests.Play;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Tweens;
-
-using Brasswick.Game.Tests.Play;
 
 namespace Brasswick.Game.Tests.Wash;
 

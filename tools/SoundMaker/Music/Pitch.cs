@@ -5,7 +5,13 @@ internal static class Pitch
 {
     private static readonly Dictionary<char, int> Semitones = new()
     {
-        ['C'] = -9, ['D'] = -7, ['E'] = -5, ['F'] = -4, ['G'] = -2, ['A'] = 0, ['B'] = 2,
+        ['C'] = -9,
+        ['D'] = -7,
+        ['E'] = -5,
+        ['F'] = -4,
+        ['G'] = -2,
+        ['A'] = 0,
+        ['B'] = 2,
     };
 
     public static double Frequency(string name)
