@@ -1,3 +1,4 @@
+using Brasswick.Game.Kit;
 using Brasswick.Game.Shell;
 
 namespace Brasswick.Desktop.Device;

@@ -3,6 +3,7 @@ using Brasswick.Ads;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Native;
 using Brasswick.Desktop.Sound;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Content;

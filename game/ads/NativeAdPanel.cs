@@ -1,4 +1,5 @@
 using Brasswick.Ads;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
@@ -122,7 +123,7 @@ public sealed class NativeAdPanel : Component, INamesContent
     public void NativeAd_ButtonAction()
     {
         if (NativePanelChild.ActiveSelf && adNative is not null)
-            Gate.Ask(StoreLinks.MakerPage(GameSettings.For(Engine).StoreHost));
+            Gate.Ask(StoreLinks.MakerPage(GameRun.For(Engine).Settings.StoreHost));
     }
 
     protected override void OnStart()

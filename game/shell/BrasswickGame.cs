@@ -1,3 +1,4 @@
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Game.Shell;

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Brasswick.Ads;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Platform.Hosting;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

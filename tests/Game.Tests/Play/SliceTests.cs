@@ -1,4 +1,4 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Play;

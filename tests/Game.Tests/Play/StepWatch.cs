@@ -95,7 +95,7 @@ public sealed class StepWatch : IDisposable
 
     private bool[] Flags()
     {
-        var state = GameManager.For(_engine);
+        var state = GameRun.For(_engine).Flags;
         return [state.check1, state.check2, state.check3, state.check4, state.check5, state.check6, state.check7, state.check8, state.check9, state.check10, state.check11];
     }
 }

@@ -1,3 +1,4 @@
+using Brasswick.Game.Kit;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Logging;
