@@ -5,7 +5,6 @@ using Brasswick.Desktop.Native;
 using Brasswick.Desktop.Sound;
 using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
-using Brasswick.Game.Shell;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;

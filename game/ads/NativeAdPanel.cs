@@ -1,6 +1,6 @@
 using Brasswick.Ads;
 using Brasswick.Game.Kit;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Ui;

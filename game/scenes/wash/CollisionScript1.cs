@@ -1,5 +1,5 @@
 using Brasswick.Game.Kit;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Objects;
 
 namespace Brasswick.Game.Scenes.Wash;

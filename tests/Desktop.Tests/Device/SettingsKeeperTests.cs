@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brasswick.Desktop.Device;
 using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;

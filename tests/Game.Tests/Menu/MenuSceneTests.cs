@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
 using Brasswick.Game.Kit;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

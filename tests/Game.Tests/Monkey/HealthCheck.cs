@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Brasswick.Ads;
 using Brasswick.Game.Parents;
-using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasswick.Ads;
 using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

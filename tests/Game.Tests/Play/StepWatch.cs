@@ -1,5 +1,5 @@
 using Brasswick.Ads;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

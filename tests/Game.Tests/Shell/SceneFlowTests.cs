@@ -1,4 +1,5 @@
 using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Scenes.EngineBay;
 using Brasswick.Game.Scenes.Final;
 using Brasswick.Game.Scenes.Menu;

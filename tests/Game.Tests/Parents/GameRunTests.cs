@@ -3,7 +3,7 @@ using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 
-namespace Brasswick.Game.Tests.Shell;
+namespace Brasswick.Game.Tests.Parents;
 
 public sealed class GameRunTests
 {
