@@ -38,6 +38,8 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
     private readonly Queue<string> _ahead = new();
     // Wanted by a frame before they were made.
     private readonly HashSet<string> _awaited = new(StringComparer.Ordinal);
+    // Started before the first frame is due, to be on the card by then.
+    private readonly List<string> _foreseen = [];
     private readonly Stopwatch _uploading = new();
     private bool _arrived;
     private bool _tookOne;
@@ -67,6 +69,33 @@ internal sealed class ArtTextures : IArtShapes, IDisposable
         foreach (var name in wanted)
             Take(name);
         _prepared = true;
+    }
+
+    /// <summary>Starts making the picture on a worker, without waiting: one the first frame will show, asked for while the window waits for that frame's tick.</summary>
+    public void Foresee(string picture)
+    {
+        if (_textures.ContainsKey(picture) || _foreseen.Contains(picture))
+            return;
+        _foreseen.Add(picture);
+        try
+        {
+            _store.TryGet(picture, _density, out _);
+        }
+        catch (ArtLoadException)
+        {
+            // reported once, on the game thread, when the picture is first drawn
+        }
+    }
+
+    /// <summary>Waits for the pictures foreseen and puts them on the card, so the first frame does not wait for them.</summary>
+    public void TakeForeseen()
+    {
+        foreach (var name in _foreseen)
+        {
+            if (!_textures.ContainsKey(name))
+                Take(name);
+        }
+        _foreseen.Clear();
     }
 
     /// <summary>

@@ -50,6 +50,18 @@ internal sealed class FramePlanner
     }
 
     /// <summary>
+    /// Before the first frame, while the window waits for its tick: starts making the pictures the scene
+    /// shows now, on workers, so the first frame waits only for those not made by then.
+    /// </summary>
+    public void Foresee()
+    {
+        if (_planned)
+            return;
+        _visible = _engine.View.WorldBounds;
+        _engine.Draw(ForeseeOne);
+    }
+
+    /// <summary>
     /// Plans this frame for a view of <paramref name="width"/> × <paramref name="height"/> pixels. The first
     /// frame waits for the pictures it shows, made side by side. <paramref name="layerLost"/>: what was drawn
     /// into the still layer is gone (the device was reset), so its pictures must hold still again.
@@ -106,6 +118,12 @@ internal sealed class FramePlanner
     /// </summary>
     internal static bool IsExact(Vector2 scale, float rotation, int width, int height) =>
         MathF.Abs(scale.X - 1) * width < 0.5f && MathF.Abs(scale.Y - 1) * height < 0.5f && MathF.Abs(rotation) < ExactTolerance;
+
+    private void ForeseeOne(Renderer renderer)
+    {
+        if (renderer.Picture.Length > 0 && renderer.LocalBounds.Transformed(renderer.Object.WorldMatrix).Intersects(_visible))
+            _shapes.Foresee(renderer.Picture);
+    }
 
     private void CollectOne(Renderer renderer)
     {

@@ -8,4 +8,9 @@ internal interface IArtShapes
 
     /// <summary>Makes those of the pictures not made yet side by side, and waits for them.</summary>
     void Prepare(IEnumerable<string> pictures);
+
+    /// <summary>Starts making the picture on a worker, without waiting; where shapes are made only when asked for, nothing starts.</summary>
+    void Foresee(string picture)
+    {
+    }
 }

@@ -126,6 +126,13 @@ internal sealed class BrasswickWindow : Microsoft.Xna.Framework.Game
         if (_tour?.Follow(_engine.Scenes, Ads, _framesDrawn) == true)
             Exit();
         _engine.Step((float)gameTime.ElapsedGameTime.TotalSeconds);
+        // MonoGame's first step comes a frame before the first frame is due: its pictures are made and put
+        // on the card meanwhile, and that frame still waits for any it shows that were not foreseen.
+        if (_framesDrawn == 0)
+        {
+            _planner!.Foresee();
+            _art!.TakeForeseen();
+        }
         // The sound opens once the first frame is up, which waits only for what it shows; whatever the
         // scene started meanwhile (its music) is on the board and starts now.
         if (_audio is null && _framesDrawn > 0)

@@ -81,6 +81,27 @@ public sealed class FramePlannerTests : IDisposable
         Assert.Equal(plan.Names.Count > 0 ? 1 : 0, shapes.Preparations);
     }
 
+    // What is started in the wait for the first frame's tick is what that frame shows: nothing out of view is made
+    // for a start that may end with it, and nothing it shows is left for the frame to wait for.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void Before_the_first_frame_the_pictures_it_shows_are_foreseen_and_after_it_none(int scene)
+    {
+        var shapes = new CountedShapes(Shapes);
+        var planner = new FramePlanner(_host.Engine, shapes);
+        _host.Start(scene);
+
+        planner.Foresee();
+        var plan = planner.Plan(Width, Height, layerLost: false);
+        Assert.Equal(plan.Names.Distinct().Order(), shapes.Foreseen.Distinct().Order());
+        shapes.Foreseen.Clear();
+        _host.Step();
+        planner.Foresee();
+        Assert.Empty(shapes.Foreseen);
+    }
+
     // The workshops as they open, the tank rolling in and settling: whenever the layer is drawn from, every
     // picture in it looks as it did when the layer was drawn, and was placed then from that look.
     [Theory]
@@ -132,6 +153,10 @@ public sealed class FramePlannerTests : IDisposable
         public List<string> Prepared { get; } = [];
 
         public int Preparations { get; private set; }
+
+        public List<string> Foreseen { get; } = [];
+
+        public void Foresee(string picture) => Foreseen.Add(picture);
 
         public ArtShape? ShapeOf(string picture) => shapes.ShapeOf(picture);
 
