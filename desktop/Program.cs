@@ -4,6 +4,8 @@ using Brasswick.Desktop.Device;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
 using Brasswick.Desktop.Native;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;

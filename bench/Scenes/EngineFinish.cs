@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Scenes.EngineBay;
-using Brasswick.Game.Shell;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Tweens;
 

@@ -1,5 +1,5 @@
+using Brasswick.Game.Kit;
 using Brasswick.Game.Scenes.Story;
-using Brasswick.Game.Shell;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Tweens;

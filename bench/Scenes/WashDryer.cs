@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
@@ -57,6 +58,6 @@ internal sealed class WashDryer : BusyMoment
     {
         Check.Holds(_sparks.IsEmitting && _sparks.ParticleCount > 0, "no sparks fly off the fire");
         Check.Holds(Host.Object("dryerlaser").Alpha() == 1 && Host.Object("Arrow2").Alpha() == 1, "the air or the arrows are not shown");
-        Check.Holds(!GameManager.For(Host.Engine).check2, "the fire went out");
+        Check.Holds(!GameRun.For(Host.Engine).Flags.check2, "the fire went out");
     }
 }

@@ -1,4 +1,5 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 
 namespace Brasswick.Desktop.Device;
 

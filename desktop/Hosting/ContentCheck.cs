@@ -1,6 +1,6 @@
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Rendering;

@@ -1,5 +1,5 @@
 using Brasswick.Ads;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Scenes;
 
 namespace Brasswick.Desktop.Hosting;

@@ -1,5 +1,5 @@
 using Brasswick.Desktop.Drawing;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Brasswick.Ads;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

@@ -1,5 +1,6 @@
 using Brasswick.Ads;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Content;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Ui;
@@ -122,7 +123,7 @@ public sealed class NativeAdPanel : Component, INamesContent
     public void NativeAd_ButtonAction()
     {
         if (NativePanelChild.ActiveSelf && adNative is not null)
-            Gate.Ask(StoreLinks.MakerPage(GameSettings.For(Engine).StoreHost));
+            Gate.Ask(StoreLinks.MakerPage(GameRun.For(Engine).Settings.StoreHost));
     }
 
     protected override void OnStart()

@@ -1,4 +1,4 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Tweens;
 

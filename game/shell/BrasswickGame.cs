@@ -1,3 +1,5 @@
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Hosting;
 
 namespace Brasswick.Game.Shell;

@@ -1,3 +1,4 @@
+using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Platform.Objects;
 
@@ -11,7 +12,7 @@ namespace Brasswick.Game.Shell;
 public abstract class SceneController : Component
 {
     /// <summary>The game flags of the run.</summary>
-    public GameManager State => GameManager.For(Engine);
+    public GameManager State => GameRun.For(Engine).Flags;
 
     /// <summary>The flags this scene gives its own meaning, cleared when it starts.</summary>
     protected abstract FlagRange FlagsUsed { get; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brasswick.Game.Shell;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;

@@ -1,5 +1,6 @@
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Hosting;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Scenes;
 

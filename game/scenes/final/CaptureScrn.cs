@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasswick.Game.Ads;
 using Brasswick.Game.Effects;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Objects;

@@ -1,4 +1,6 @@
 using Brasswick.Game.Effects;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
@@ -111,7 +113,7 @@ public sealed class Main_Menu : SceneController, IUpdatable
     }
 
     /// <summary>A grown-up's answer stands before every link out of the game.</summary>
-    private GameSettings Settings => GameSettings.For(Engine);
+    private GameSettings Settings => GameRun.For(Engine).Settings;
 
     private ParentalGate Gate => ParentalGate.For(Engine);
 

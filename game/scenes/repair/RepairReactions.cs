@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Objects;

@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Brasswick.Desktop.Device;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Logging;
@@ -28,7 +30,7 @@ public sealed class SettingsKeeperTests : IDisposable
         var run = Game.Shell.BrasswickGame.CreateHeadless();
         _runs.Add(run);
         var file = new SettingsFile(folder ?? Config, _log);
-        var chosen = GameSettings.For(run.Engine);
+        var chosen = GameRun.For(run.Engine).Settings;
         return (chosen, new SettingsKeeper(file, file.Load(), chosen), file);
     }
 

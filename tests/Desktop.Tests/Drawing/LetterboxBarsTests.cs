@@ -3,6 +3,7 @@ using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Tests.Art;
 using Brasswick.Game.Shell;
+
 using Bounds = Brasswick.Platform.Rendering.Bounds;
 using Point = Microsoft.Xna.Framework.Point;
 using Rectangle = Microsoft.Xna.Framework.Rectangle;

@@ -1,6 +1,7 @@
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Hosting;
 using Brasswick.Game.Ads;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Scenes;

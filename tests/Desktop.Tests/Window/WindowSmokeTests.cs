@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using Brasswick.Desktop.Art;
 using Brasswick.Desktop.Drawing;
 using Brasswick.Desktop.Tests.Startup;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using StbImageSharp;
 

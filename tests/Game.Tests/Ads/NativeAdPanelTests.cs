@@ -1,5 +1,7 @@
 using Brasswick.Ads;
 using Brasswick.Game.Ads;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Ui;

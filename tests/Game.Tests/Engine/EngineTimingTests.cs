@@ -1,6 +1,6 @@
 using Brasswick.Game.Effects;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Scenes.EngineBay;
-using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Tweens;
 

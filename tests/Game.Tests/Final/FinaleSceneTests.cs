@@ -1,6 +1,6 @@
 using Brasswick.Ads;
 using Brasswick.Game.Effects;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Particles;

@@ -1,5 +1,6 @@
 using Brasswick.Ads;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;

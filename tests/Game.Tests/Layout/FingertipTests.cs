@@ -1,4 +1,4 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Hosting;

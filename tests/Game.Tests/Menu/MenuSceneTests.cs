@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
@@ -164,7 +165,7 @@ public sealed class MenuSceneTests : IDisposable
     [Fact]
     public void With_the_gate_switched_off_the_buttons_open_their_page_at_once()
     {
-        GameSettings.For(Host.Engine).ParentalGate = false;
+        GameRun.For(Host.Engine).Settings.ParentalGate = false;
         Host.Run(4);
         Host.Tap(Find("Rateus_Button"));
         Assert.Single(Host.Device.OpenedLinks);

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Brasswick.Ads;
 using Brasswick.Game.Parents;
-using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Logging;
@@ -197,7 +196,7 @@ public sealed partial class HealthCheck
     private void CheckGrownUpsThings()
     {
         var panelOpen = ParentCorner.For(Engine).Panel.IsOpen;
-        var allowed = _passed || (panelOpen && _panelWasOpen) || !GameSettings.For(Engine).ParentalGate;
+        var allowed = _passed || (panelOpen && _panelWasOpen) || !GameRun.For(Engine).Settings.ParentalGate;
         Assert.True(allowed || !panelOpen, "The parent corner opened without a grown-up.");
         Assert.True(allowed || _host.Device.OpenedLinks.Count == _links, $"A link opened without a grown-up: {string.Join(", ", _host.Device.OpenedLinks)}");
         if (!allowed)
@@ -212,7 +211,7 @@ public sealed partial class HealthCheck
 
     private string SettingsNow()
     {
-        var settings = GameSettings.For(Engine);
+        var settings = GameRun.For(Engine).Settings;
         return FormattableString.Invariant($"music {settings.MusicVolume}, effects {settings.EffectsVolume}, mute {settings.Mute}, full screen {settings.Fullscreen}, question {settings.ParentalGate}");
     }
 

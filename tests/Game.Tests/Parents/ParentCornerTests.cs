@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
@@ -23,7 +24,7 @@ public sealed class ParentCornerTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private GameSettings Settings => GameSettings.For(_host.Engine);
+    private GameSettings Settings => GameRun.For(_host.Engine).Settings;
 
     private ParentCorner Corner => ParentCorner.For(_host.Engine);
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Scenes.Wash;
-using Brasswick.Game.Shell;
 using Brasswick.Game.Tools;
 
 namespace Brasswick.Game.Tests.Play;

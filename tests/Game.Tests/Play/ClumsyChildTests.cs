@@ -1,4 +1,4 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 
 namespace Brasswick.Game.Tests.Play;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brasswick.Ads;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
@@ -26,7 +28,7 @@ public sealed class OneScene : IDisposable
 
     public Robot Robot { get; }
 
-    public GameManager State => GameManager.For(Host.Engine);
+    public GameManager State => GameRun.For(Host.Engine).Flags;
 
     public SceneObject this[string name] => Host.Object(name);
 

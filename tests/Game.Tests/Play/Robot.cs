@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Brasswick.Ads;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;

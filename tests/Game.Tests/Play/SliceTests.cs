@@ -1,4 +1,5 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Logging;
 
 namespace Brasswick.Game.Tests.Play;

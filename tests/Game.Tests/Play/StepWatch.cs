@@ -1,5 +1,5 @@
 using Brasswick.Ads;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Parents;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
@@ -95,7 +95,7 @@ public sealed class StepWatch : IDisposable
 
     private bool[] Flags()
     {
-        var state = GameManager.For(_engine);
+        var state = GameRun.For(_engine).Flags;
         return [state.check1, state.check2, state.check3, state.check4, state.check5, state.check6, state.check7, state.check8, state.check9, state.check10, state.check11];
     }
 }

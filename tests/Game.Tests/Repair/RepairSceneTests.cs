@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Logging;

@@ -1,3 +1,5 @@
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Logging;

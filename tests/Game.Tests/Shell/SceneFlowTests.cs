@@ -1,3 +1,5 @@
+using Brasswick.Game.Kit;
+using Brasswick.Game.Parents;
 using Brasswick.Game.Scenes.EngineBay;
 using Brasswick.Game.Scenes.Final;
 using Brasswick.Game.Scenes.Menu;
@@ -48,7 +50,7 @@ public sealed class SceneFlowTests
     public void CollisionScript1_clears_flags_five_to_eight_when_its_scene_starts_and_leaves_the_others()
     {
         using var run = new SceneFolder("""{ "objects": [ { "name": "Wash", "components": [ { "type": "CollisionScript1" } ] } ] }""");
-        var state = GameManager.For(run.Host.Engine);
+        var state = GameRun.For(run.Host.Engine).Flags;
         state.check4 = true;
         state.check5 = state.check6 = state.check7 = state.check8 = true;
         state.check9 = true;
@@ -79,9 +81,9 @@ public sealed class SceneFlowTests
     {
         using var first = new SceneFolder(SceneWithoutMusic);
         using var second = new SceneFolder(SceneWithoutMusic);
-        Assert.Same(GameManager.For(first.Host.Engine), GameManager.For(first.Host.Engine));
-        GameManager.For(first.Host.Engine).check3 = true;
-        Assert.False(GameManager.For(second.Host.Engine).check3);
+        Assert.Same(GameRun.For(first.Host.Engine).Flags, GameRun.For(first.Host.Engine).Flags);
+        GameRun.For(first.Host.Engine).Flags.check3 = true;
+        Assert.False(GameRun.For(second.Host.Engine).Flags.check3);
     }
 
     // Each row's file is the scene the row names: loaded by the scene's build index, it is run by that scene's controller.

@@ -1,5 +1,5 @@
 using Brasswick.Game.Effects;
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;

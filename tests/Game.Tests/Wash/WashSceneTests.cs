@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasswick.Game.Effects;
+using Brasswick.Game.Kit;
 using Brasswick.Game.Scenes.Wash;
-using Brasswick.Game.Shell;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Particles;

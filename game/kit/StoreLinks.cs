@@ -1,4 +1,4 @@
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>The app store's pages of the maker and of this game, on the store's host.</summary>
 public static class StoreLinks

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brasswick.Game.Tools;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Hosting;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Tools;
 
 /// <summary>
 /// The zones a scene's reactions test the tool point against, by the names of the scene's zone objects.
@@ -16,7 +16,7 @@ public sealed class SceneZones(params string[] names)
     /// <summary>The tool point lies in the zone of that name (<see cref="ObjectKit.IsIn"/>).</summary>
     public bool Hold(Engine engine, string zone, Vector2 point) => engine.IsIn(Declared(zone), point);
 
-    /// <summary>The part carried to the zone of that name is near enough to fit (<see cref="ObjectKit.IsNearEnough"/>).</summary>
+    /// <summary>The part carried to the zone of that name is near enough to fit (<see cref="ToolHandling.IsNearEnough"/>).</summary>
     public bool NearEnough(DDrag part, string zone, Vector2 point) => part.IsNearEnough(Declared(zone), point);
 
     private string Declared(string zone) => Array.IndexOf(names, zone) >= 0

@@ -1,7 +1,7 @@
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>How every button handler leaves its scene: to where the scene table says, a single-scene load by index at the end of the frame.</summary>
 public static class Navigation

@@ -1,6 +1,4 @@
-using Brasswick.Platform.Hosting;
-
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// What a grown-up has set for this run: the two volumes, mute, full screen, whether links out of the
@@ -63,8 +61,6 @@ public sealed class GameSettings
     /// <summary>The app store's host.</summary>
     public string StoreHost { get; set; } = StoreLinks.DefaultHost;
 
-    /// <summary>The settings of the run that <paramref name="engine"/> plays.</summary>
-    public static GameSettings For(Engine engine) => GameRun.For(engine).Settings;
 
     /// <summary>The grown-up's change is complete: it is written down now.</summary>
     public void Settle() => Settled?.Invoke();

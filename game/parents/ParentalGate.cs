@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Brasswick.Game.Parents;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Ui;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Parents;
 
 /// <summary>
 /// Stands between a child and anything made for grown-ups (a link out of the game, the parent corner):

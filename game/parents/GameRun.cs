@@ -1,9 +1,9 @@
 using System.Runtime.CompilerServices;
 using Brasswick.Ads;
-using Brasswick.Game.Parents;
+using Brasswick.Game.Kit;
 using Brasswick.Platform.Hosting;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Parents;
 
 /// <summary>
 /// Everything one run of the game keeps besides its scenes: the game flags, the grown-ups' settings,

@@ -1,17 +1,15 @@
 using System.Numerics;
-using Brasswick.Game.Tools;
 using Brasswick.Platform.Audio;
 using Brasswick.Platform.Hosting;
-using Brasswick.Platform.Input;
 using Brasswick.Platform.Objects;
 using Brasswick.Platform.Particles;
 using Brasswick.Platform.Rendering;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// What the scenes and their tools do to an object, by the object: its picture's alpha, its clip, its
-/// particles and sound, a turn, the zone test, and taking a tool out of the child's hand.
+/// particles and sound, a turn and the zone test.
 /// </summary>
 public static class ObjectKit
 {
@@ -74,24 +72,10 @@ public static class ObjectKit
     /// </summary>
     public static bool IsIn(this Engine engine, string zone, Vector2 point) => Zone.Holds(ZoneBounds(engine, zone), point);
 
-    /// <summary>
-    /// A part carried to its zone: it fits once its point is within half the part's own width of the
-    /// zone, so a child's drop on the rim of the place counts.
-    /// </summary>
-    public static bool IsNearEnough(this DDrag part, string zone, Vector2 point)
-    {
-        ArgumentNullException.ThrowIfNull(part);
-        var reach = new Vector2((part.Object.GetComponent<Collider>()?.WorldBounds.Size.X ?? 0) / 2);
-        var bounds = ZoneBounds(part.Object.Engine!, zone);
-        return Zone.Holds(bounds.Min - reach, bounds.Max + reach, point);
-    }
-
-    private static Bounds ZoneBounds(Engine engine, string zone)
+    /// <summary>The drawn bounds of the zone object of that name, looked up now.</summary>
+    internal static Bounds ZoneBounds(this Engine engine, string zone)
     {
         ArgumentNullException.ThrowIfNull(engine);
         return (engine.Find(zone) ?? throw new InvalidOperationException($"The scene has no zone '{zone}'.")).GetComponent<Renderer>()!.WorldBounds;
     }
-
-    /// <summary>Takes the tool out of the child's hand: no more drags, and no snap-back on release.</summary>
-    public static void StopDragging(this SceneObject tool) => tool.GetComponent<DDrag>()?.Destroy();
 }

@@ -1,4 +1,4 @@
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// One scene in the scene table: its file under content/scenes, and where its buttons lead: Play or

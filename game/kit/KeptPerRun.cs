@@ -2,7 +2,7 @@ using System.Runtime.CompilerServices;
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// The one copy of a component that a run keeps across every scene load: the first made in the run

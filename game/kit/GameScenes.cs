@@ -1,6 +1,6 @@
 using Brasswick.Platform.Scenes;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>The scene table: which file holds which scene, and where its buttons lead. A row's place is its build index.</summary>
 public static class GameScenes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brasswick.Platform.Rendering;
 
-namespace Brasswick.Game.Tools;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// The one test of whether a tool is over an area: strictly inside on all four sides, so a tool

@@ -1,7 +1,7 @@
 using Brasswick.Platform.Hosting;
 using Brasswick.Platform.Objects;
 
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// Marks the background-music object. The first one made in a run is kept across every scene load;

@@ -1,6 +1,6 @@
-using Brasswick.Game.Shell;
+using Brasswick.Game.Kit;
 
-namespace Brasswick.Game.Tests.Shell;
+namespace Brasswick.Game.Tests.Kit;
 
 public sealed class SceneRowTests
 {

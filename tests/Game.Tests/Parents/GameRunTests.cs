@@ -3,7 +3,7 @@ using Brasswick.Game.Parents;
 using Brasswick.Game.Shell;
 using Brasswick.Platform.Hosting;
 
-namespace Brasswick.Game.Tests.Shell;
+namespace Brasswick.Game.Tests.Parents;
 
 public sealed class GameRunTests
 {
@@ -20,8 +20,7 @@ public sealed class GameRunTests
     [Theory]
     [InlineData("the question")]
     [InlineData("the corner")]
-    [InlineData("the settings")]
-    [InlineData("the flags")]
+    [InlineData("the run")]
     [InlineData("the ad networks")]
     [InlineData("nothing: the host begins it")]
     public void The_overlays_stand_in_one_order_whatever_the_run_is_first_asked_for(string first)
@@ -32,8 +31,7 @@ public sealed class GameRunTests
         {
             "the question" => ParentalGate.For(engine),
             "the corner" => ParentCorner.For(engine),
-            "the settings" => GameSettings.For(engine),
-            "the flags" => GameManager.For(engine),
+            "the run" => GameRun.For(engine),
             "the ad networks" => AdNetworks.For(engine),
             _ => GameRun.Begin(engine),
         };

@@ -1,6 +1,4 @@
-using Brasswick.Platform.Hosting;
-
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>
 /// The game's one piece of shared state: eleven flags that mark which sub-tasks of the current step
@@ -48,8 +46,6 @@ public sealed class GameManager
         set => _flags[Checked(number)] = value;
     }
 
-    /// <summary>The game state of the run that <paramref name="engine"/> plays.</summary>
-    public static GameManager For(Engine engine) => GameRun.For(engine).Flags;
 
     /// <summary>Clears the flags of <paramref name="range"/>: a scene's start does it for the flags the scene uses.</summary>
     public void Clear(FlagRange range)

@@ -1,4 +1,4 @@
-namespace Brasswick.Game.Shell;
+namespace Brasswick.Game.Kit;
 
 /// <summary>The game flags <c>check</c><see cref="First"/> to <c>check</c><see cref="Last"/>; every scene uses a run of them.</summary>
 public readonly record struct FlagRange(int First, int Last)
