@@ -214,17 +214,61 @@ public sealed class WashReactions
     /// </summary>
     public (float Left, Vector3? Where) WhatIsLeft()
     {
-        IEnumerable<SceneObject> left = [];
+        // Asked every frame while a tool is out, so it walks the rows without making lists.
+        var left = new WhatIsLeftSoFar();
         if (_bay.Dryer.HasComponent<DDrag>())
-            left = _fires.Where(row => !State[row.Flag]).Select(row => row.Fire);
+        {
+            foreach (var row in _fires)
+                if (!State[row.Flag])
+                    left.Add(row.Fire);
+        }
         else if (_bay.Shower.HasComponent<DDrag>())
-            left = State.check7 ? _foamLayers : State.check5 ? [] : [_bay.Mudspots];
+        {
+            if (State.check7)
+                foreach (var layer in _foamLayers)
+                    left.Add(layer);
+            else if (!State.check5)
+                left.Add(_bay.Mudspots);
+        }
         else if (_bay.Brush.HasComponent<DDrag>())
-            left = _areas.Where(area => !State[area.Flag]).Select(area => area.Spots[^1]);
+        {
+            foreach (var area in _areas)
+                if (!State[area.Flag])
+                    left.Add(area.Spots[^1]);
+        }
         else if (_bay.Soap.HasComponent<DDrag>())
-            left = _foamLayers.Skip(1).Where(layer => layer.Alpha() < FoamDone).OrderBy(layer => layer.Alpha());
-        var shown = left.ToList();
-        return shown.Count == 0 ? (0, null) : (shown.Sum(part => part.Alpha()), shown[0].Position);
+        {
+            for (var i = 1; i < _foamLayers.Length; i++)
+                if (_foamLayers[i].Alpha() < FoamDone)
+                    left.AddThinnestFirst(_foamLayers[i]);
+        }
+        return (left.Alpha, left.Where);
+    }
+
+    /// <summary>The parts left so far: their alphas added up, and where the first (or the thinnest) stands.</summary>
+    private struct WhatIsLeftSoFar
+    {
+        private float _firstAlpha;
+
+        public float Alpha { get; private set; }
+        public Vector3? Where { get; private set; }
+
+        public void Add(SceneObject part)
+        {
+            Alpha += part.Alpha();
+            Where ??= part.Position;
+        }
+
+        public void AddThinnestFirst(SceneObject part)
+        {
+            var alpha = part.Alpha();
+            if (Where is null || alpha < _firstAlpha)
+            {
+                Where = part.Position;
+                _firstAlpha = alpha;
+            }
+            Alpha += alpha;
+        }
     }
 
     private void ShowerUp(DDrag tool, Vector2 point)
