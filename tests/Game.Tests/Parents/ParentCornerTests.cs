@@ -153,6 +153,30 @@ public sealed class ParentCornerTests : IDisposable
         Assert.True(Corner.Panel.IsOpen);
     }
 
+    // A grown-up sees one padlock at a time: the card's little one while the question asks, the big one
+    // beside its seconds while the gate is shut, also when the question is asked again during the lock.
+    [Fact]
+    public void One_padlock_shows_at_a_time_the_cards_while_asking_the_big_one_with_its_seconds_while_shut()
+    {
+        Corner.EscapeKey();
+        Assert.Equal(["GateSign"], Padlocks());
+        for (var wrong = 0; wrong < 3; wrong++)
+            TypeOnPad(Gate.RightAnswer == 999 ? 998 : Gate.RightAnswer + 1);
+        _robot.Wait(ParentalGate.ShakeSeconds);
+        Assert.Equal(["GateLock"], Padlocks());
+
+        _robot.Tap("GateClose");
+        Corner.EscapeKey();
+        Assert.Equal(["GateLock"], Padlocks());
+
+        // A press now and then keeps the question up until the lock ends under it.
+        _robot.Wait(15);
+        _robot.Tap("Key5");
+        _robot.Wait((float)GatePuzzle.LockSeconds - 14);
+        Assert.True(Gate.IsAsking);
+        Assert.Equal(["GateSign"], Padlocks());
+    }
+
     [Fact]
     public void A_wrong_answer_shakes_its_digits_under_the_same_question_a_moment_before_the_next_question()
     {
@@ -379,6 +403,11 @@ public sealed class ParentCornerTests : IDisposable
         Assert.Equal((music, effects), (Settings.MusicVolume, Settings.EffectsVolume));
         Assert.True(Corner.Panel.IsOpen);
     }
+
+    /// <summary>The names of the padlocks drawn now.</summary>
+    private List<string> Padlocks() => [.. _host.Engine.AllObjects
+        .Where(node => node.GetComponent<Platform.Rendering.Sprite>() is { IsVisible: true, Art: ParentalGate.LockArt })
+        .Select(node => node.Name)];
 
     /// <summary>A button's picture and its switch's.</summary>
     private (string Icon, string Switch) Shown(string button)
