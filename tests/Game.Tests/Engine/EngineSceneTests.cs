@@ -182,10 +182,18 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Equal(new Vector2(3.35f, -1.1f), _bay.At("Cap1"));
         Fit("Pump", "Rect3");
         Robot.WaitUntil("the petrol to run", () => Sounding("PetrolSound"), seconds: 5);
+        Robot.WaitUntil("the petrol to stop", () => !Sounding("PetrolSound"), seconds: 6);
 
-        // The engine starts, its fan turns, the buttons go and Next comes up.
+        // The engine starts, its fan turns, the buttons go and Next comes up; the pump's shake stopped
+        // with the petrol, so it backs off and leaves at its own size.
         Assert.False(_bay["Fan"].IsTweening(TweenKind.RotateBy));
-        Robot.WaitUntil("the engine to start", () => Sounding("EngineSound"), seconds: 12);
+        var pumpSizes = new List<Vector3>();
+        Robot.WaitUntil("the engine to start", () =>
+        {
+            pumpSizes.Add(_bay["Pump"].LocalScale);
+            return Sounding("EngineSound");
+        }, seconds: 12);
+        Assert.All(pumpSizes, size => Assert.Equal(Vector3.One, size));
         Assert.True(_bay["Fan"].IsTweening(TweenKind.RotateBy));
         Assert.Equal(new Vector2(1.670847f, -1.099147f), _bay.At("Cap1"));
         Robot.WaitUntil("Next in its place", () => !_bay["Next_button"].IsTweening(TweenKind.Move) && _bay.At("Next_button").Y > -2.7f, seconds: 5, watching: "Next_button");
