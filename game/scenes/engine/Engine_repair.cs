@@ -146,9 +146,7 @@ public sealed class Engine_repair : WorkshopScene
 
     public void Button1Action()
     {
-        Button1.StopTweens();
-        ButtonOf(Button1).Enabled = false;
-        Button1.LocalScale = Vector3.One;
+        Pressed(Button1);
         Towel.Tween(Slide(TowelIn, nameof(adddrag)));
     }
 
@@ -166,9 +164,7 @@ public sealed class Engine_repair : WorkshopScene
     /// <summary>The spanner, for loosening the nuts and, the second time, for tightening them.</summary>
     public void Button2Action()
     {
-        ButtonOf(Button2).Enabled = false;
-        Button2.StopTweens();
-        Button2.LocalScale = Vector3.One;
+        Pressed(Button2);
         tightener.Tween(Slide(TightenerIn, nameof(adddragintightener)));
     }
 
@@ -254,8 +250,7 @@ public sealed class Engine_repair : WorkshopScene
 
     public void Button3Action()
     {
-        ButtonOf(Button3).Enabled = false;
-        Button3.StopTweens();
+        Pressed(Button3);
         Bottle.Tween(Slide(BottleIn, nameof(dragoilbotle)));
     }
 
@@ -299,8 +294,7 @@ public sealed class Engine_repair : WorkshopScene
 
     public void Button4Action()
     {
-        ButtonOf(Button4).Enabled = false;
-        Button4.StopTweens();
+        Pressed(Button4);
         Cap1.Tween(TweenRequest.MoveTo(x: PetrolCapAside.X, y: PetrolCapAside.Y) with { Time = 0.4f });
         Pump.Tween(TweenRequest.MoveTo(x: PumpIn.X, y: PumpIn.Y) with { Time = 0.4f, Delay = 0.6f, Callback = nameof(Adddragin), CallbackTarget = Object });
     }

@@ -154,8 +154,7 @@ public sealed class Wash_Scene : WorkshopScene
 
     public void DryerbtnAction()
     {
-        Dryerbtn.StopTweens();
-        ButtonOf(Dryerbtn).Enabled = false;
+        Pressed(Dryerbtn);
         Dryer.Tween(ToolIn(nameof(Dragdryer)));
     }
 
@@ -197,8 +196,7 @@ public sealed class Wash_Scene : WorkshopScene
 
     public void BrushbtnAction()
     {
-        Brushbtn.StopTweens();
-        ButtonOf(Brushbtn).Enabled = false;
+        Pressed(Brushbtn);
         Brush.Tween(ToolIn(nameof(Dragbrush)));
     }
 
@@ -229,8 +227,7 @@ public sealed class Wash_Scene : WorkshopScene
 
     public void SoapbtnAction()
     {
-        Soapbtn.StopTweens();
-        ButtonOf(Soapbtn).Enabled = false;
+        Pressed(Soapbtn);
         Soap.Tween(ToolIn(nameof(dragsoap)));
     }
 
