@@ -414,7 +414,9 @@ public sealed class Engine_repair : WorkshopScene
         Pump.Tween(TweenRequest.ShakeScale(x: 0.1f) with { Time = 1, Loop = LoopType.PingPong });
         PetrolSound.Play();
         yield return Wait.Seconds(PumpingSeconds);
+        // A shake stopped mid-swing would leave the pump stretched: it stops at its own size, as the petrol does.
         Pump.StopTweens();
+        Pump.LocalScale = Vector3.One;
         PetrolSound.Stop();
         Pump.Tween(TweenRequest.MoveTo(x: PumpDone.X, y: PumpDone.Y) with { Time = 1.4f, Delay = 0.3f, Callback = nameof(Moveout), CallbackTarget = Object });
     }
