@@ -81,7 +81,6 @@ public sealed class Engine_repair : WorkshopScene
     public SceneObject Nut1 = null!;
     public SceneObject Nut2 = null!;
     public SceneObject Pipe1 = null!;
-    public SceneObject Pipe2 = null!;
     public SceneObject Cap2 = null!;
     public ParticleEmitter Dropsparticles = null!;
     public SoundSource DropsSound = null!;
@@ -133,16 +132,11 @@ public sealed class Engine_repair : WorkshopScene
         Button1.Tween(ButtonTo(Button1, ButtonColumn, 0.2f));
         Button2.Tween(ButtonTo(Button2, ButtonColumn, 0.4f));
         Button3.Tween(ButtonTo(Button3, ButtonColumn, 0.6f));
-        Button4.Tween(ButtonTo(Button4, ButtonColumn, 0.8f) with { Callback = nameof(disablebtn), CallbackTarget = Object });
+        Button4.Tween(ButtonTo(Button4, ButtonColumn, 0.8f) with { Callback = nameof(ButtonsIn), CallbackTarget = Object });
     }
 
-    /// <summary>The buttons are in: only the towel's answers, and it pulses.</summary>
-    public void disablebtn()
-    {
-        foreach (var waiting in new[] { Button2, Button3, Button4, Pipe1, Pipe2 })
-            ButtonOf(waiting).Enabled = false;
-        Button1.AddComponent<ScaleBtnEffect>();
-    }
+    /// <summary>The buttons are in: the towel's answers, and it pulses. None answered while they slid in.</summary>
+    public void ButtonsIn() => Invite(Button1);
 
     public void Button1Action()
     {
