@@ -77,7 +77,10 @@ public sealed class ArtCache
     public bool CanStore => Volatile.Read(ref _broken) == 0;
 
     /// <summary>The picture made earlier from exactly this SVG at this density, or null.</summary>
-    public RasterArt? Load(string art, byte[] svg, float density)
+    public RasterArt? Load(string art, byte[] svg, float density) => Load(art, svg, density, buffers: null);
+
+    /// <summary>As <see cref="Load(string, byte[], float)"/>, the pixels put in a buffer from <paramref name="buffers"/>.</summary>
+    internal RasterArt? Load(string art, byte[] svg, float density, PixelBuffers? buffers)
     {
         ArgumentNullException.ThrowIfNull(art);
         ArgumentNullException.ThrowIfNull(svg);
@@ -99,7 +102,7 @@ public sealed class ArtCache
             Drop(art, slot, failure.Message);
             return null;
         }
-        var raster = Decode(entry, HashOf(svg), density, size, out var damage);
+        var raster = Decode(entry, HashOf(svg), density, size, buffers, out var damage);
         if (damage is not null)
             Drop(art, slot, damage);
         return raster;
@@ -147,7 +150,7 @@ public sealed class ArtCache
     {
         using var packed = new MemoryStream();
         using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
-            zlib.Write(raster.Pixels);
+            zlib.Write(raster.Pixels, 0, raster.PixelBytes);
         var entry = new byte[HeaderBytes + packed.Length];
         var at = entry.AsSpan();
         Magic.CopyTo(at);
@@ -179,7 +182,7 @@ public sealed class ArtCache
     /// anything else wrong with it is <paramref name="damage"/>. Nothing is made of an entry before its header
     /// agrees with the picture's real <paramref name="size"/> and with the bytes present.
     /// </summary>
-    private static RasterArt? Decode(byte[] entry, byte[] hash, float wantedDensity, (int Width, int Height) size, out string? damage)
+    private static RasterArt? Decode(byte[] entry, byte[] hash, float wantedDensity, (int Width, int Height) size, PixelBuffers? buffers, out string? damage)
     {
         damage = null;
         var at = (ReadOnlySpan<byte>)entry;
@@ -212,16 +215,17 @@ public sealed class ArtCache
             return null;
         try
         {
-            var pixels = new byte[width * height * RasterArt.BytesPerPixel];
+            var length = width * height * RasterArt.BytesPerPixel;
+            var pixels = buffers?.Take(length) ?? new byte[length];
             using var zlib = new ZLibStream(new MemoryStream(entry, HeaderBytes, packedLength, writable: false), CompressionMode.Decompress);
-            zlib.ReadExactly(pixels);
+            zlib.ReadExactly(pixels, 0, length);
             // Anything after the pixels, or a stream that ends short of its checksum, is damage too.
             if (zlib.ReadByte() != -1)
             {
                 damage = "has bytes after its pixels";
                 return null;
             }
-            return new RasterArt(fullWidth, fullHeight, offsetX, offsetY, width, height, pixels);
+            return RasterArt.InBuffer(fullWidth, fullHeight, offsetX, offsetY, width, height, pixels);
         }
         catch (Exception failure) when (failure is InvalidDataException or EndOfStreamException)
         {

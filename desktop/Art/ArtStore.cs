@@ -23,6 +23,8 @@ public sealed class ArtStore
     private readonly Func<string, byte[], float, RasterArt> _rasterize;
     private readonly TimeSpan _maxWait;
     private readonly ConcurrentDictionary<Wanted, Lazy<Task<RasterArt>>> _loaded = new();
+    // The pixels of pictures forgotten, for those read from the caches after them.
+    private readonly PixelBuffers _buffers = new(PixelBuffers.Bound);
 
     /// <param name="artRoot">The content/art folder.</param>
     /// <param name="cache">The disk cache, or null to draw every picture afresh each run.</param>
@@ -95,14 +97,16 @@ public sealed class ArtStore
 
     /// <summary>
     /// Lets go of one picture's pixels once they are on the graphics card; asked again, it comes from the
-    /// disk cache. A picture that failed stays failed, so its file is still not read again.
+    /// disk cache. Its pixels are no longer to be read: their buffer takes a later picture's. A picture that
+    /// failed stays failed, so its file is still not read again.
     /// </summary>
     public void Forget(string art, float density)
     {
         ArgumentNullException.ThrowIfNull(art);
         var wanted = new Wanted(art, density);
-        if (_loaded.TryGetValue(wanted, out var entry) && entry.IsValueCreated && entry.Value.IsCompletedSuccessfully)
-            _loaded.TryRemove(KeyValuePair.Create(wanted, entry));
+        if (_loaded.TryGetValue(wanted, out var entry) && entry.IsValueCreated && entry.Value.IsCompletedSuccessfully
+            && _loaded.TryRemove(KeyValuePair.Create(wanted, entry)))
+            _buffers.Give(entry.Value.Result.Pixels);
     }
 
     private static void CheckDensity(float density)
@@ -118,9 +122,9 @@ public sealed class ArtStore
     {
         var file = PathOf(art);
         var svg = SvgRasterizer.ReadFile(file);
-        if (_cache?.Load(art, svg, density) is { } cached)
+        if (_cache?.Load(art, svg, density, _buffers) is { } cached)
             return cached;
-        if (_ready?.Load(art, svg, density) is { } shipped)
+        if (_ready?.Load(art, svg, density, _buffers) is { } shipped)
             return shipped;
         var raster = _rasterize(file, svg, density);
         _cache?.Save(art, svg, density, raster);

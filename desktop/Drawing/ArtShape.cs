@@ -15,7 +15,7 @@ internal readonly record struct ArtShape(int FullWidth, int FullHeight, int Offs
     {
         if (raster.Width != raster.FullWidth || raster.Height != raster.FullHeight)
             return false;
-        for (var i = 3; i < raster.Pixels.Length; i += 4)
+        for (var i = 3; i < raster.PixelBytes; i += 4)
         {
             if (raster.Pixels[i] != 255)
                 return false;

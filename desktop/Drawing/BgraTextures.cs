@@ -47,14 +47,14 @@ internal sealed class BgraTextures
         return new BgraTextures(device, gl);
     }
 
-    /// <summary>A colour texture without mipmaps holding <paramref name="rgba"/>, red-first bytes; call on the graphics thread.</summary>
+    /// <summary>A colour texture without mipmaps holding the first of <paramref name="rgba"/>, red-first bytes (which may go on); call on the graphics thread.</summary>
     public Texture2D Texture(int width, int height, byte[] rgba)
     {
         ArgumentNullException.ThrowIfNull(rgba);
         var texture = new Texture2D(Device, width, height, mipmap: false, SurfaceFormat.Color);
         // A texture GL will not store blue-first (out of room on the card) is stored red-first: it looks the same.
         if (_gl?.MakeBlueFirst(texture, rgba) != true)
-            texture.SetData(rgba);
+            texture.SetData(rgba, 0, width * height * 4);
         return texture;
     }
 

@@ -25,7 +25,9 @@ internal readonly record struct LayerPlan(int Pictures, bool Remake);
 /// drawn once into a layer, in their order, and the layer is drawn in their place until one of them
 /// moves, changes or goes, or a moving picture comes under it. The rest are drawn over the layer, so a
 /// still picture drawn after a moving one joins the layer only where the two do not overlap: the repair
-/// shop's tyres and buttons stay in the layer while a crack on the tank shrinks under the welder.
+/// shop's tyres and buttons stay in the layer while a crack on the tank shrinks under the welder. A layer
+/// whose pictures all hold still takes in more that have come to rest only when those cover enough to pay
+/// for drawing it again: with one drawing thread a new layer costs a frame about 8 ms.
 /// </summary>
 internal sealed class StillPictures
 {
@@ -44,6 +46,8 @@ internal sealed class StillPictures
     // Where this frame's pictures so far that changed, and those that are drawn over the layer, can put pixels.
     private readonly List<Bounds> _changed = [];
     private readonly List<Bounds> _overLayer = [];
+    // This frame's pictures that would join a layer that does not hold them yet.
+    private readonly List<int> _joining = [];
     private int _sinceLayerMade = FramesBetweenLayers;
 
     /// <summary>How many pictures the layer holds; 0 while there is none.</summary>
@@ -62,10 +66,11 @@ internal sealed class StillPictures
         // The layer holds still while every picture in it still joins it (with no layer, Layered is 0 and this false).
         var stillGood = Layered > 0;
         var layered = 0;
-        var (backdrop, onBackdrop) = (0f, 0f);
+        var (backdrop, onBackdrop, joining) = (0f, 0f, 0f);
         var anywhere = false;
         _changed.Clear();
         _overLayer.Clear();
+        _joining.Clear();
         for (var i = 0; i < pictures.Length; i++)
         {
             var known = i < _seen.Count;
@@ -89,6 +94,11 @@ internal sealed class StillPictures
                     backdrop = Area(bounds);
                 else
                     onBackdrop += Area(bounds);
+                if (joins && !was.Layered)
+                {
+                    _joining.Add(i);
+                    joining += Area(bounds);
+                }
             }
             else
             {
@@ -108,6 +118,15 @@ internal sealed class StillPictures
         _seen.RemoveRange(pictures.Length, _seen.Count - pictures.Length);
 
         _sinceLayerMade = Math.Min(_sinceLayerMade + 1, FramesBetweenLayers);
+        // A good layer leaves out what has come to rest since it was made while that covers too little to pay
+        // for a new one: those pictures are drawn over it, as they were, and nothing in it lay over them.
+        if (stillGood && _joining.Count > 0 && joining < backdrop * FewestCovered)
+        {
+            foreach (var index in _joining)
+                _seen[index] = _seen[index] with { Layered = false };
+            layered -= _joining.Count;
+            onBackdrop -= joining;
+        }
         // A layer that holds every picture it may and no more is drawn as it is.
         var remake = !stillGood || layered != Layered;
         if (backdrop <= 0 || onBackdrop < backdrop * FewestCovered || (remake && _sinceLayerMade < FramesBetweenLayers))

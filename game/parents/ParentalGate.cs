@@ -11,7 +11,8 @@ namespace Brasswick.Game.Parents;
 /// Stands between a child and anything made for grown-ups (a link out of the game, the parent corner):
 /// a multiplication whose three-digit answer is typed on a number pad. The right answer lets the
 /// grown-up through; a wrong one shakes the typed digits for a moment, then asks another; three wrong
-/// in a row shut the gate for 30 s, a padlock and its countdown where the question stood. The game is
+/// in a row shut the gate for 30 s, a padlock and its countdown where the question stood (the card's
+/// little padlock gives way to it, so one padlock shows at a time). The game is
 /// paused while it shows and gets no touch; it closes by itself after <see cref="Timeout"/> seconds
 /// without a press, or with its ✕. With the gate switched off in the settings, everything opens at once.
 /// </summary>
@@ -43,6 +44,10 @@ public sealed class ParentalGate : IOverlay
     private const float BoxesY = -0.55f;
     private static readonly Vector2 QuestionPlace = new(-1.75f, 0.75f);
 
+    // The little padlock in the card's top band that says the card is for grown-ups.
+    private static readonly Vector2 SignPlace = new(-2.87f, 1.4f);
+    private static readonly Vector2 SignSize = new(0.75f, 0.75f);
+
     private readonly Engine _engine;
     private readonly GameSettings _settings;
     private readonly GatePuzzle _puzzle;
@@ -55,6 +60,7 @@ public sealed class ParentalGate : IOverlay
     private readonly SceneObject?[] _boxes = new SceneObject?[GateQuestion.AnswerDigits];
     private UiText? _lockText;
     private SceneObject? _lock;
+    private SceneObject? _sign;
     private Action? _passed;
     private double _lastPress;
     private double _shakeFrom = double.NegativeInfinity;
@@ -237,6 +243,8 @@ public sealed class ParentalGate : IOverlay
             _digits[i]!.Text = !locked && i < _puzzle.Entry.Length ? _puzzle.Entry[i].ToString() : "";
         if (_lock!.ActiveSelf != locked)
             _lock.SetActive(locked);
+        if (_sign!.ActiveSelf == locked)
+            _sign.SetActive(!locked);
         _lockText!.Text = locked ? string.Create(CultureInfo.InvariantCulture, $"{Math.Ceiling(_puzzle.SecondsLocked(now))} s") : "";
         var keyAlpha = locked ? 0.35f : 1;
         foreach (var key in _keys)
@@ -257,6 +265,8 @@ public sealed class ParentalGate : IOverlay
             _boxes[i] = box;
             _digits[i] = (UiText)OverlayPieces.Add(box, "Digit", Vector2.Zero, OverlayPieces.Label("", 0.6f, Order + 3)).Components[0];
         }
+        // One padlock at a time: the little sign while the question asks, the big one while the gate is shut.
+        _sign = OverlayPieces.Add(root, "GateSign", SignPlace, OverlayPieces.Picture(LockArt, SignSize, Order + 2));
         // The padlock and its seconds side by side where the question stands, clear of the digit boxes below.
         _lock = OverlayPieces.Add(root, "GateLock", QuestionPlace - new Vector2(0.6f, 0), OverlayPieces.Picture(LockArt, new Vector2(0.95f, 0.95f), Order + 2));
         _lockText = (UiText)OverlayPieces.Add(_lock, "Seconds", new Vector2(1.2f, 0), OverlayPieces.Label("", 0.5f, Order + 3)).Components[0];

@@ -188,6 +188,7 @@ public sealed class ArtStoreTests : IDisposable
         _folder.Write("wash/dryer", Red);
         var store = NewRun();
         var drawn = store.Get("wash/dryer", 200f);
+        var pixels = drawn.Pixels.ToArray();
         var error = Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f));
 
         store.Forget("wash/dryer", 200f);
@@ -196,9 +197,31 @@ public sealed class ArtStoreTests : IDisposable
         var again = store.Get("wash/dryer", 200f);
 
         Assert.NotSame(drawn, again);
-        Assert.Equal(drawn.Pixels, again.Pixels);
+        Assert.Equal(pixels, again.Pixels.AsSpan(0, again.PixelBytes).ToArray());
         Assert.Equal(1, _rasterized);
         Assert.Same(error, Assert.Throws<ArtLoadException>(() => store.Get("wash/nothing", 200f)));
+    }
+
+    // A scene's pictures are megabytes: made new for each, they start a collection of the whole heap.
+    [Fact]
+    public void A_forgotten_pictures_pixels_take_the_next_picture_read_from_the_cache_which_reads_as_in_a_new_buffer()
+    {
+        _folder.Write("wash/dryer", Red);
+        _folder.Write("wash/tank", Green);
+        var first = NewRun();
+        var (dryer, tank) = (first.Get("wash/dryer", 200f), first.Get("wash/tank", 200f));
+        var store = NewRun();
+        var buffer = store.Get("wash/dryer", 200f).Pixels;
+
+        store.Forget("wash/dryer", 200f);
+        var reused = store.Get("wash/tank", 200f);
+        var dryerAgain = store.Get("wash/dryer", 200f);
+
+        Assert.Same(buffer, reused.Pixels);
+        Assert.Equal(tank.Pixels, reused.Pixels.AsSpan(0, reused.PixelBytes).ToArray());
+        Assert.NotSame(buffer, dryerAgain.Pixels);
+        Assert.Equal(dryer.Pixels, dryerAgain.Pixels.AsSpan(0, dryerAgain.PixelBytes).ToArray());
+        Assert.Equal(2, _rasterized);
     }
 
     [Fact]

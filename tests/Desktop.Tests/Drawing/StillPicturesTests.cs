@@ -138,6 +138,25 @@ public class StillPicturesTests
         Assert.Equal(new LayerPlan(3, Remake: true), plans[^1]);
     }
 
+    // With one drawing thread a new layer costs its frame about 8 ms: the repair shop's buttons, coming to rest one
+    // after another, each made one, and the frames went over 25 ms.
+    [Fact]
+    public void Pictures_that_come_to_rest_on_a_still_layer_join_it_only_when_they_cover_enough_to_pay_for_a_new_one()
+    {
+        FramePicture[] Frame(int buttonMoves, int jackMoves) =>
+            [Look(_backdrop, width: 60), Look(_tank, x: -20, width: 20), Look(_button, x: 20 + buttonMoves * Pixel), Look(_jack, x: 5 + jackMoves * Pixel, width: 8)];
+        var plans = new List<LayerPlan>();
+        for (var frame = 0; frame < 6 * Hold; frame++)
+            plans.Add(_still.Plan(Frame(Math.Min(frame, 2 * Hold), Math.Min(frame, 4 * Hold)), Pixel));
+
+        // The backdrop and the tank make a layer; the button, a thirtieth of the backdrop, comes to rest and is drawn
+        // over it. The jack, four times as large, comes to rest too: together they pay for a new layer.
+        Assert.Equal([Hold - 1, (5 * Hold) - 1], plans.Select((plan, frame) => plan.Remake ? frame : -1).Where(frame => frame >= 0));
+        Assert.All(plans[(3 * Hold)..((5 * Hold) - 1)], plan => Assert.Equal(new LayerPlan(2, false), plan));
+        Assert.Equal(new LayerPlan(4, Remake: true), plans[(5 * Hold) - 1]);
+        Assert.All([0, 1, 2, 3], index => Assert.True(_still.Holds(index)));
+    }
+
     [Fact]
     public void A_backdrop_alone_is_not_layered()
     {

@@ -31,6 +31,9 @@ public sealed class EngineSceneTests : IDisposable
 
     private int Order(string name) => _bay[name].GetComponent<Sprite>()!.Order;
 
+    /// <summary>Degrees turned from one angle to the next, the short way: counter-clockwise is positive.</summary>
+    private static float Turned(float from, float to) => ((to - from + 540) % 360) - 180;
+
     // The towel is heard while it wipes the mud away, and falls silent as the mud goes.
     [Fact]
     public void The_towel_is_heard_exactly_while_it_wipes()
@@ -145,6 +148,8 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Equal(new Vector2(-1.074f, -2.051f), XY(_bay["Nut1"].LocalPosition));
         Assert.Equal(EngineReactions.FittedOrder, Order("Nut1"));
         Assert.True(_bay.State.check10);
+        // Nothing is left in the tray: it goes at once, before the spanner is called again.
+        Robot.WaitUntil("the empty tray to leave", () => !Robot.IsOnScreen("Tray"), seconds: 1.5f, watching: "Tray");
 
         // The spanner again: this time it tightens them.
         Robot.WaitUntilPulsing("Button2", seconds: 1);
@@ -182,11 +187,27 @@ public sealed class EngineSceneTests : IDisposable
         Assert.Equal(new Vector2(3.35f, -1.1f), _bay.At("Cap1"));
         Fit("Pump", "Rect3");
         Robot.WaitUntil("the petrol to run", () => Sounding("PetrolSound"), seconds: 5);
+        Robot.WaitUntil("the petrol to stop", () => !Sounding("PetrolSound"), seconds: 6);
 
-        // The engine starts, its fan turns, the buttons go and Next comes up.
+        // The engine starts, its fan turns, the buttons go and Next comes up; the pump's shake stopped
+        // with the petrol, so it backs off and leaves at its own size.
         Assert.False(_bay["Fan"].IsTweening(TweenKind.RotateBy));
-        Robot.WaitUntil("the engine to start", () => Sounding("EngineSound"), seconds: 12);
+        var pumpSizes = new List<Vector3>();
+        Robot.WaitUntil("the engine to start", () =>
+        {
+            pumpSizes.Add(_bay["Pump"].LocalScale);
+            return Sounding("EngineSound");
+        }, seconds: 12);
+        Assert.All(pumpSizes, size => Assert.Equal(Vector3.One, size));
         Assert.True(_bay["Fan"].IsTweening(TweenKind.RotateBy));
+        // Clockwise, as its blades are drawn to turn, a turn each half second.
+        var fan = new List<float>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            fan.Add(_bay["Fan"].Rotation.Z);
+            Robot.Step();
+        }
+        Assert.All(fan.Zip(fan.Skip(1)), pair => Assert.Equal(-360 / (Engine_repair.FanTurnSeconds * 60), Turned(pair.First, pair.Second), 0.5f));
         Assert.Equal(new Vector2(1.670847f, -1.099147f), _bay.At("Cap1"));
         Robot.WaitUntil("Next in its place", () => !_bay["Next_button"].IsTweening(TweenKind.Move) && _bay.At("Next_button").Y > -2.7f, seconds: 5, watching: "Next_button");
         Assert.Equal(new Vector2(4.010052f, -2.640498f), _bay.At("Next_button"));

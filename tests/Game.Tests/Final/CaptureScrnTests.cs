@@ -1,7 +1,10 @@
 using System.Numerics;
+using Brasswick.Ads;
 using Brasswick.Game.Kit;
 using Brasswick.Game.Tests.Play;
 using Brasswick.Platform.Audio;
+using Brasswick.Platform.Rendering;
+using Brasswick.Platform.Tweens;
 
 namespace Brasswick.Game.Tests.Final;
 
@@ -48,7 +51,7 @@ public sealed class CaptureScrnTests : IDisposable
 
         Robot.Wait(0.6f);
         Assert.Equal(0, _finale.Alpha("Flash"));
-        Assert.Equal(3.9f, Photo.Position.X, 2);
+        Assert.Equal(3.25f, Photo.Position.X, 2);
         Robot.Wait(2);
         Assert.False(Photo.ActiveSelf);
     }
@@ -92,6 +95,35 @@ public sealed class CaptureScrnTests : IDisposable
         Assert.True(Share(20) > 0.95f, $"a third of a second in, the print was {Share(20):0.00} of the way");
         Assert.All(flight.Zip(flight.Skip(1)), pair => Assert.True(pair.Second.Size <= pair.First.Size, "the print grew again"));
         Assert.True(flight[^1].Size < flight[0].Size / 2, "the print did not shrink");
+    }
+
+    // The parent corner's key stands at the right edge and the banner takes the top strip: the print
+    // never lies over the key on its way, and rests clear of the banner and the camera it came from.
+    [Fact]
+    public void The_print_keeps_off_the_parent_key_all_the_way_and_rests_clear_of_the_banner_and_the_camera()
+    {
+        var engine = _finale.Host.Engine;
+        var view = engine.View.WorldBounds;
+        var bannerBottom = view.Max.Y - (view.Size.Y * AdOverlay.BannerShare);
+        var key = Robot.PictureOf("ParentCorner");
+        Robot.Wait(27);
+        Robot.Tap("CameraButton");
+        Robot.WaitUntil("the print", () => Photo.ActiveSelf, seconds: 1);
+
+        var frames = 0;
+        while (Photo.ActiveSelf && frames++ < 240)
+        {
+            var print = Photo.GetComponent<Renderer>()!.WorldBounds;
+            Assert.False(print.Intersects(key), $"frame {frames}: the print {print.Min}..{print.Max} lies over the key {key.Min}..{key.Max}");
+            if (!Photo.IsTweening(TweenKind.Move) && !Photo.IsTweening(TweenKind.ScaleTo))
+            {
+                Assert.True(print.Max.Y <= bannerBottom, $"frame {frames}: the print at rest reaches {print.Max.Y:0.00}, under the banner from {bannerBottom:0.00}");
+                var camera = Robot.PictureOf("CameraButton");
+                Assert.False(print.Intersects(camera), $"frame {frames}: the print at rest {print.Min}..{print.Max} lies over the camera {camera.Min}..{camera.Max}");
+            }
+            Robot.Step();
+        }
+        Assert.InRange(frames, 90, 240);
     }
 
     [Fact]

@@ -73,6 +73,47 @@ public sealed class ParentCornerTests : IDisposable
         Assert.True(_host.Engine.Time.Frame > frame);
     }
 
+    // The key answers a fingertip a little beyond its own circle (0.3 from its middle, the circle is
+    // 0.26), and not a press just past that, which is the game's.
+    [Theory]
+    [InlineData(0.28f, 0f, true)]
+    [InlineData(0f, 0.28f, true)]
+    [InlineData(0.2f, -0.2f, true)]
+    [InlineData(-0.32f, 0f, false)]
+    [InlineData(0f, -0.32f, false)]
+    [InlineData(-0.23f, 0.23f, false)]
+    public void A_hold_just_inside_the_keys_reach_asks_the_question_and_one_just_past_it_does_not(float right, float up, bool asks)
+    {
+        var at = _robot.MiddleOf("ParentCorner") + new Vector2(right, up);
+        _host.PointerDown(at);
+        _robot.Wait(ParentCorner.HoldSeconds + 0.1f);
+        _host.PointerUp(at);
+        _robot.Step();
+
+        Assert.Equal(asks, Gate.IsAsking);
+    }
+
+    // Escape asks the question while a finger still holds the key: when the hold runs out under it, the
+    // grown-up keeps the question on screen; no other takes its place.
+    [Fact]
+    public void A_hold_that_runs_out_while_the_question_shows_leaves_that_question_as_it_is()
+    {
+        var at = _robot.MiddleOf("ParentCorner");
+        _host.PointerDown(at);
+        _robot.Wait(1);
+        Corner.EscapeKey();
+        var asked = Gate.Puzzle.Question.Text;
+        var question = Gate.Question;
+        _robot.Wait(ParentCorner.HoldSeconds);
+        _host.PointerUp(at);
+        _robot.Step();
+
+        Assert.Same(question, Gate.Question);
+        Assert.Equal(asked, Gate.Puzzle.Question.Text);
+        Assert.Single(_host.Log.Lines, line => line.Text == "Parent corner asked for");
+        Assert.False(Corner.Panel.IsOpen);
+    }
+
     [Fact]
     public void Inside_the_sliders_follow_the_finger_and_the_switches_turn_mute_full_screen_and_the_question()
     {
@@ -151,6 +192,30 @@ public sealed class ParentCornerTests : IDisposable
         Assert.Null(_host.Engine.Find("GateLock"));
         PassTheGate();
         Assert.True(Corner.Panel.IsOpen);
+    }
+
+    // A grown-up sees one padlock at a time: the card's little one while the question asks, the big one
+    // beside its seconds while the gate is shut, also when the question is asked again during the lock.
+    [Fact]
+    public void One_padlock_shows_at_a_time_the_cards_while_asking_the_big_one_with_its_seconds_while_shut()
+    {
+        Corner.EscapeKey();
+        Assert.Equal(["GateSign"], Padlocks());
+        for (var wrong = 0; wrong < 3; wrong++)
+            TypeOnPad(Gate.RightAnswer == 999 ? 998 : Gate.RightAnswer + 1);
+        _robot.Wait(ParentalGate.ShakeSeconds);
+        Assert.Equal(["GateLock"], Padlocks());
+
+        _robot.Tap("GateClose");
+        Corner.EscapeKey();
+        Assert.Equal(["GateLock"], Padlocks());
+
+        // A press now and then keeps the question up until the lock ends under it.
+        _robot.Wait(15);
+        _robot.Tap("Key5");
+        _robot.Wait((float)GatePuzzle.LockSeconds - 14);
+        Assert.True(Gate.IsAsking);
+        Assert.Equal(["GateSign"], Padlocks());
     }
 
     [Fact]
@@ -379,6 +444,11 @@ public sealed class ParentCornerTests : IDisposable
         Assert.Equal((music, effects), (Settings.MusicVolume, Settings.EffectsVolume));
         Assert.True(Corner.Panel.IsOpen);
     }
+
+    /// <summary>The names of the padlocks drawn now.</summary>
+    private List<string> Padlocks() => [.. _host.Engine.AllObjects
+        .Where(node => node.GetComponent<Platform.Rendering.Sprite>() is { IsVisible: true, Art: ParentalGate.LockArt })
+        .Select(node => node.Name)];
 
     /// <summary>A button's picture and its switch's.</summary>
     private (string Icon, string Switch) Shown(string button)
