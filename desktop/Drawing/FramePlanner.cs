@@ -13,7 +13,8 @@ namespace Brasswick.Desktop.Drawing;
 /// software renderer pays for every pixel, so nothing is planned that cannot be seen: what lies wholly
 /// outside the view, what is fully transparent, and what lies behind an opaque picture that fills the
 /// view. Opaque pictures go without blending, and any picture at its own size and upright without
-/// filtering. Each picture's blocks are placed from its look alone, the look the still layer compares,
+/// filtering; a large turned picture that holds its look outside the still layer is drawn from a copy
+/// turned once (<see cref="HeldTurns"/>). Each picture's blocks are placed from its look alone, the look the still layer compares,
 /// so what the layer holds is what the frame would draw.
 /// </summary>
 internal sealed class FramePlanner
@@ -38,6 +39,7 @@ internal sealed class FramePlanner
     private readonly List<(Renderer Renderer, Matrix3x2 World, Bounds Covers)> _frame = [];
     private readonly List<FramePicture> _seen = [];
     private readonly StillPictures _still = new();
+    private readonly HeldTurns _turns = new();
     private readonly FramePlan _plan = new();
     private bool _planned;
     private int _firstSeen;
@@ -103,6 +105,7 @@ internal sealed class FramePlanner
         var layer = _still.Plan(CollectionsMarshal.AsSpan(_seen), margin: 1 / _pixelsPerUnit);
         if (_fillsView)
             _plan.Filled(layer);
+        _turns.Begin();
         for (var i = _firstSeen; i < _frame.Count; i++)
         {
             var inLayer = _still.Holds(i - _firstSeen);
@@ -111,8 +114,13 @@ internal sealed class FramePlanner
             // A picture the layer holds is placed only on the frames the layer is drawn anew.
             if (!inLayer || layer.Remake)
                 text = PlaceOne(_frame[i].Renderer, _frame[i].World, seen.Look);
-            _plan.Add(new PlannedPicture(seen, inLayer, first, _plan.PlacedCount - first, text));
+            var count = _plan.PlacedCount - first;
+            var copied = !inLayer && count == 1 && seen.Look is { } look && IsLargeTurn(_plan.Placed[first], width * height) && _turns.Holds(look);
+            if (inLayer && seen.Look is { } layered)
+                _turns.Keep(layered);
+            _plan.Add(new PlannedPicture(seen, inLayer, first, count, text, copied));
         }
+        _turns.End();
         _frame.Clear();
         return _plan;
     }
@@ -123,6 +131,9 @@ internal sealed class FramePlanner
     /// </summary>
     internal static bool IsExact(Vector2 scale, float rotation, int width, int height) =>
         MathF.Abs(scale.X - 1) * width < 0.5f && MathF.Abs(scale.Y - 1) * height < 0.5f && MathF.Abs(rotation) < ExactTolerance;
+
+    private static bool IsLargeTurn(in PlacedPicture placed, int viewArea) =>
+        placed.Rotation != 0 && placed.Size.X * placed.Size.Y >= HeldTurns.FewestCovered * viewArea;
 
     private void ForeseeOne(Renderer renderer)
     {

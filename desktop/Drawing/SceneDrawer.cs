@@ -19,6 +19,7 @@ internal sealed class SceneDrawer : IDisposable
     private readonly ArtTextures _art;
     private readonly FontSystem? _fonts;
     private readonly StillLayer _layer;
+    private readonly TurnedCopies _copies;
     private PictureBatch? _open;
 
     public SceneDrawer(SpriteBatch batch, ArtTextures art, FontSystem? fonts)
@@ -27,17 +28,19 @@ internal sealed class SceneDrawer : IDisposable
         _art = art;
         _fonts = fonts;
         _layer = new StillLayer(art.Card);
+        _copies = new TurnedCopies(art.Card);
     }
 
     /// <summary>Whether what was drawn into the still layer may be gone (the device was reset) since this was last asked.</summary>
     public bool LayerLost() => _layer.WasLost();
 
     /// <summary>
-    /// Draws the still layer anew when the plan says so. Going back to the window from the layer may clear
-    /// it, so this comes before anything of the frame is drawn in the window.
+    /// Draws the still layer anew when the plan says so, and the turned copies not made yet. Going back to
+    /// the window from them may clear it, so this comes before anything of the frame is drawn in the window.
     /// </summary>
     public void DrawLayer(FramePlan plan)
     {
+        MakeCopies(plan);
         if (!plan.Layer.Remake)
             return;
         _layer.Begin(plan.Width, plan.Height);
@@ -60,8 +63,17 @@ internal sealed class SceneDrawer : IDisposable
         }
         foreach (ref readonly var picture in plan.Pictures)
         {
-            if (!picture.InLayer)
+            if (picture.InLayer)
+                continue;
+            if (picture.TurnedCopy && _copies.Of(picture.Seen.Look!.Value.Renderer, plan.Placed[picture.First]) is { } copy)
+            {
+                Open(PictureBatch.ExactBlended);
+                _batch.Draw(copy.Texture, Xna(copy.Corner), XnaColor.White);
+            }
+            else
+            {
                 DrawOne(plan, picture);
+            }
         }
         if (ads is { HasAnything: true })
         {
@@ -71,7 +83,38 @@ internal sealed class SceneDrawer : IDisposable
         Close();
     }
 
-    public void Dispose() => _layer.Dispose();
+    public void Dispose()
+    {
+        _layer.Dispose();
+        _copies.Dispose();
+    }
+
+    /// <summary>Draws each turned picture the plan draws from a copy into its copy, once for its block; one whose picture is not made yet is drawn as it is.</summary>
+    private void MakeCopies(FramePlan plan)
+    {
+        _copies.Begin();
+        foreach (ref readonly var picture in plan.Pictures)
+        {
+            if (picture is { InLayer: true, Seen.Look: { } layered })
+                _copies.Keep(layered.Renderer);
+            if (!picture.TurnedCopy)
+                continue;
+            var renderer = picture.Seen.Look!.Value.Renderer;
+            var placed = plan.Placed[picture.First];
+            if (_copies.Of(renderer, placed) is not null || _art.Get(placed.Picture) is null)
+                continue;
+            var device = _batch.GraphicsDevice;
+            var view = device.Viewport;
+            var copy = _copies.Target(renderer, placed);
+            device.SetRenderTarget(copy.Texture);
+            device.Clear(XnaColor.Transparent);
+            Draw(placed with { Position = placed.Position - copy.Corner });
+            Close();
+            device.SetRenderTarget(null);
+            device.Viewport = view;
+        }
+        _copies.End();
+    }
 
     private void DrawOne(FramePlan plan, in PlannedPicture picture)
     {

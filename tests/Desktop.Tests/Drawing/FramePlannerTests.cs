@@ -83,6 +83,40 @@ public sealed class FramePlannerTests : IDisposable
         Assert.Equal(Height, sky.Size.Y);
     }
 
+    // The first machine drives in under the leaning tank, so the tank, drawn over it, stays out of the
+    // layer; turned the same all the while, it is drawn from a copy turned once, once it has held its look for 20 frames.
+    [Fact]
+    public void The_repair_shops_leaning_tank_is_drawn_from_a_turned_copy_while_a_machine_drives_in_under_it()
+    {
+        _host.Start(3);
+        _host.Run(3.6f);
+        _host.Drag(new Vector2(3.0f, 1.51f), new Vector2(-1.0f, 1.51f), 0.5f);
+        _host.Run(0.3f);
+        _host.Tap(new Vector2(-0.6017f, -2.58f));
+        var (outOfLayer, copied, held) = (0, 0, 0);
+        PictureLook? last = null;
+        for (var frame = 0; frame < 300; frame++)
+        {
+            _host.Step();
+            var plan = _planner.Plan(Width, Height, layerLost: false);
+            var tank = plan.Pictures.ToArray().Single(picture => picture.Seen.Look?.Picture == "repair/tank");
+            // In the layer or out of it, the tank holds its look.
+            held = tank.Seen.Look == last ? held + 1 : 1;
+            last = tank.Seen.Look;
+            if (tank.InLayer)
+                continue;
+            outOfLayer++;
+            Assert.Equal(held >= StillPictures.HoldFrames, tank.TurnedCopy);
+            if (!tank.TurnedCopy)
+                continue;
+            copied++;
+            var block = plan.Placed[tank.First];
+            Assert.Equal(1, tank.Count);
+            Assert.NotEqual(0, block.Rotation);
+        }
+        Assert.True(copied >= outOfLayer - StillPictures.HoldFrames, $"{copied} of {outOfLayer} frames out of the layer drawn from the copy");
+    }
+
     [Fact]
     public void A_frame_names_the_pictures_it_draws_and_the_first_frame_asks_for_them_all_at_once()
     {
