@@ -1,3 +1,4 @@
+using Brasswick.Ads;
 using Brasswick.Platform.Particles;
 
 namespace Brasswick.Bench.Scenes;
@@ -8,9 +9,11 @@ namespace Brasswick.Bench.Scenes;
 /// burst is set off again at its own lifetime, so neither ever runs out: the stars every 1.3 s (the
 /// last of a burst lands 1.6 s in) and the confetti every 2.2 s, and the setup plays both rounds
 /// through once, checking every frame; everything else runs on as it does for ever anyway, the
-/// backgrounds' callbacks included. One of them writes "background 2 " every
-/// 9.6 s; the debug log is filled to its cap first, as the story's own lines fill it within its moment,
-/// so that its queue doubling on the way there (a few hundred bytes once in a while) is not measured.
+/// backgrounds' callbacks included. One of them writes "background 2 " every 9.6 s; the debug log is
+/// filled to its cap first, as the story's own lines fill it within its moment, so that its queue
+/// doubling on the way there (a few hundred bytes once in a while) is not measured. The card of the
+/// studio's games shows, as in the window: the primary network answers it (the finale asks the fallback
+/// network for its full-screen ad, which stays silent), so the card does not ask again every 2 s.
 /// </summary>
 internal sealed class FinaleArrival : BusyMoment
 {
@@ -28,6 +31,7 @@ internal sealed class FinaleArrival : BusyMoment
     public FinaleArrival()
         : base(5)
     {
+        AdNetworks.For(Engine).Primary.Settings.Response = AdResponse.Fill;
         _confetti = Host.Object("Confetti").GetComponent<ParticleEmitter>()!;
         _stars = Host.Object("Stars").GetComponent<ParticleEmitter>()!;
         Host.RunUntil(() => _stars.IsPlaying, seconds: 27, "the tank to arrive");
@@ -63,6 +67,7 @@ internal sealed class FinaleArrival : BusyMoment
     {
         Check.Holds(_confetti.ParticleCount > 0, "no confetti is flying");
         Check.Holds(_stars.ParticleCount > 0, "no star is flying");
+        Check.Holds(Engine.FindAll("NativeAdCard")[0].ActiveSelf, "the card of the studio's games is not shown");
         var view = Engine.View.WorldBounds;
         Check.Holds(
             Host.Object("BG").GetComponent<Platform.Rendering.Renderer>()!.WorldBounds.Intersects(view)

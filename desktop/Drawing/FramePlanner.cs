@@ -21,6 +21,11 @@ internal sealed class FramePlanner
     // A picture this close to upright is drawn upright.
     private const float ExactTolerance = 1e-3f;
 
+    // How far short of the view's edge, in pixels, a picture may end and still cover it: the sums that place
+    // it round (the story's sky, as wide as the view, ends at -4.7999997 where the view begins at -4.8), and
+    // every pixel is filled from its centre, half a pixel in.
+    private const float CoverSlack = 0.01f;
+
     // Half a square's diagonal over its side, rounded up: how far a turned particle reaches from its centre.
     private const float HalfDiagonal = 0.7072f;
 
@@ -149,7 +154,8 @@ internal sealed class FramePlanner
         if (MathF.Abs(world.M12) > ExactTolerance * MathF.Abs(world.M11) || MathF.Abs(world.M21) > ExactTolerance * MathF.Abs(world.M22))
             return false;
         // Asked last: the picture is made only for a sprite as large as the view.
-        return covers.Contains(_visible.Min) && covers.Contains(_visible.Max) && IsOpaque(renderer, renderer.DrawnTint);
+        var slack = new Vector2(CoverSlack / _pixelsPerUnit);
+        return covers.Contains(_visible.Min + slack) && covers.Contains(_visible.Max - slack) && IsOpaque(renderer, renderer.DrawnTint);
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brasswick.Game.Effects;
 using Brasswick.Game.Tools;
 using Brasswick.Platform.Objects;
@@ -50,6 +51,15 @@ public abstract class WorkshopScene : SceneController, ILinksByName
     {
         ArgumentNullException.ThrowIfNull(button);
         return TweenRequest.MoveTo(x: button.Position.X, y: NavigationY) with { Time = time, Ease = EaseType.EaseOutExpo };
+    }
+
+    /// <summary>A pressed button stops pulsing, answers no more and is back at its own size, not where the pulse left it.</summary>
+    protected static void Pressed(SceneObject button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        button.StopTweens();
+        ButtonOf(button).Enabled = false;
+        button.LocalScale = Vector3.One;
     }
 
     /// <summary>The next tool's button answers again and pulses.</summary>

@@ -81,7 +81,6 @@ public sealed class Engine_repair : WorkshopScene
     public SceneObject Nut1 = null!;
     public SceneObject Nut2 = null!;
     public SceneObject Pipe1 = null!;
-    public SceneObject Pipe2 = null!;
     public SceneObject Cap2 = null!;
     public ParticleEmitter Dropsparticles = null!;
     public SoundSource DropsSound = null!;
@@ -133,22 +132,15 @@ public sealed class Engine_repair : WorkshopScene
         Button1.Tween(ButtonTo(Button1, ButtonColumn, 0.2f));
         Button2.Tween(ButtonTo(Button2, ButtonColumn, 0.4f));
         Button3.Tween(ButtonTo(Button3, ButtonColumn, 0.6f));
-        Button4.Tween(ButtonTo(Button4, ButtonColumn, 0.8f) with { Callback = nameof(disablebtn), CallbackTarget = Object });
+        Button4.Tween(ButtonTo(Button4, ButtonColumn, 0.8f) with { Callback = nameof(ButtonsIn), CallbackTarget = Object });
     }
 
-    /// <summary>The buttons are in: only the towel's answers, and it pulses.</summary>
-    public void disablebtn()
-    {
-        foreach (var waiting in new[] { Button2, Button3, Button4, Pipe1, Pipe2 })
-            ButtonOf(waiting).Enabled = false;
-        Button1.AddComponent<ScaleBtnEffect>();
-    }
+    /// <summary>The buttons are in: the towel's answers, and it pulses. None answered while they slid in.</summary>
+    public void ButtonsIn() => Invite(Button1);
 
     public void Button1Action()
     {
-        Button1.StopTweens();
-        ButtonOf(Button1).Enabled = false;
-        Button1.LocalScale = Vector3.One;
+        Pressed(Button1);
         Towel.Tween(Slide(TowelIn, nameof(adddrag)));
     }
 
@@ -166,9 +158,7 @@ public sealed class Engine_repair : WorkshopScene
     /// <summary>The spanner, for loosening the nuts and, the second time, for tightening them.</summary>
     public void Button2Action()
     {
-        ButtonOf(Button2).Enabled = false;
-        Button2.StopTweens();
-        Button2.LocalScale = Vector3.One;
+        Pressed(Button2);
         tightener.Tween(Slide(TightenerIn, nameof(adddragintightener)));
     }
 
@@ -254,8 +244,7 @@ public sealed class Engine_repair : WorkshopScene
 
     public void Button3Action()
     {
-        ButtonOf(Button3).Enabled = false;
-        Button3.StopTweens();
+        Pressed(Button3);
         Bottle.Tween(Slide(BottleIn, nameof(dragoilbotle)));
     }
 
@@ -299,8 +288,7 @@ public sealed class Engine_repair : WorkshopScene
 
     public void Button4Action()
     {
-        ButtonOf(Button4).Enabled = false;
-        Button4.StopTweens();
+        Pressed(Button4);
         Cap1.Tween(TweenRequest.MoveTo(x: PetrolCapAside.X, y: PetrolCapAside.Y) with { Time = 0.4f });
         Pump.Tween(TweenRequest.MoveTo(x: PumpIn.X, y: PumpIn.Y) with { Time = 0.4f, Delay = 0.6f, Callback = nameof(Adddragin), CallbackTarget = Object });
     }

@@ -360,14 +360,6 @@ public sealed class Reapir_Scene : WorkshopScene
     private static TweenRequest ButtonIn(float x, float delay) =>
         TweenRequest.MoveTo(x: x, y: ButtonRow) with { Time = 2, Delay = delay, Ease = EaseType.EaseInOutBack };
 
-    /// <summary>A pressed button stops pulsing, answers no more and is back at its own size.</summary>
-    private static void Pressed(SceneObject button)
-    {
-        button.StopTweens();
-        ButtonOf(button).Enabled = false;
-        button.LocalScale = Vector3.One;
-    }
-
     private void MakeToolAndPulse(SceneObject tool)
     {
         MakeTool(tool);

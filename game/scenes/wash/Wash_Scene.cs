@@ -138,24 +138,17 @@ public sealed class Wash_Scene : WorkshopScene
         Dryerbtn.Tween(ButtonIn(1.352809f));
         Showerbtn.Tween(ButtonIn(-0.02369896f));
         Brushbtn.Tween(ButtonIn(-1.363699f));
-        Soapbtn.Tween(ButtonIn(-2.553699f) with { Callback = nameof(disablebtn), CallbackTarget = Object });
+        Soapbtn.Tween(ButtonIn(-2.553699f) with { Callback = nameof(ButtonsIn), CallbackTarget = Object });
 
         AdController.ShowInterstitialAdFrom(this);
     }
 
-    /// <summary>The buttons are in: only the dryer's answers, and it pulses.</summary>
-    public void disablebtn()
-    {
-        ButtonOf(Showerbtn).Enabled = false;
-        ButtonOf(Brushbtn).Enabled = false;
-        ButtonOf(Soapbtn).Enabled = false;
-        Dryerbtn.AddComponent<ScaleBtnEffect>();
-    }
+    /// <summary>The buttons are in: the dryer's answers, and it pulses. None answered while they slid in.</summary>
+    public void ButtonsIn() => Invite(Dryerbtn);
 
     public void DryerbtnAction()
     {
-        Dryerbtn.StopTweens();
-        ButtonOf(Dryerbtn).Enabled = false;
+        Pressed(Dryerbtn);
         Dryer.Tween(ToolIn(nameof(Dragdryer)));
     }
 
@@ -197,8 +190,7 @@ public sealed class Wash_Scene : WorkshopScene
 
     public void BrushbtnAction()
     {
-        Brushbtn.StopTweens();
-        ButtonOf(Brushbtn).Enabled = false;
+        Pressed(Brushbtn);
         Brush.Tween(ToolIn(nameof(Dragbrush)));
     }
 
@@ -229,8 +221,7 @@ public sealed class Wash_Scene : WorkshopScene
 
     public void SoapbtnAction()
     {
-        Soapbtn.StopTweens();
-        ButtonOf(Soapbtn).Enabled = false;
+        Pressed(Soapbtn);
         Soap.Tween(ToolIn(nameof(dragsoap)));
     }
 

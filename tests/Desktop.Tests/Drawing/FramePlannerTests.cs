@@ -66,6 +66,23 @@ public sealed class FramePlannerTests : IDisposable
         Assert.Equal(new Vector2(Width, Height), backdrop.Size);
     }
 
+    // The story's sky begins where the view does, but the sums that place it begin it a ten-millionth of a
+    // unit inside the view's left edge: it still fills the view, so nothing is cleared or drawn under it.
+    [Fact]
+    public void The_story_at_its_explosion_fills_the_view_with_its_sky()
+    {
+        _host.Start(1);
+        var plan = PlayFrames(600);
+
+        Assert.True(plan.FillsView);
+        var sky = plan.Placed[plan.Pictures[0].First];
+        Assert.Equal("story/sky", sky.Picture);
+        Assert.Equal(PictureBatch.Exact, sky.Batch);
+        // Wider than the view, it starts at the view's left edge, on a whole pixel, and is as tall as the view.
+        Assert.Equal(Vector2.Zero, sky.Position - sky.Size / 2);
+        Assert.Equal(Height, sky.Size.Y);
+    }
+
     [Fact]
     public void A_frame_names_the_pictures_it_draws_and_the_first_frame_asks_for_them_all_at_once()
     {

@@ -8,7 +8,8 @@ namespace Brasswick.Game.Tests.Play;
 /// The pulse says what to touch next. While a child plays each workshop through, a tool button pulses
 /// only while a tap on it brings its tool: it stops as its tool is fetched, and pulses again only where
 /// the game needs that tool again (the wash bay's shower rinses twice, the repair shop's machine button
-/// calls two machines, the engine bay's spanner loosens the nuts and then tightens them).
+/// calls two machines, the engine bay's spanner loosens the nuts and then tightens them). Pressed, it
+/// rests at its own size, never swollen where the pulse left it.
 /// </summary>
 public sealed class ToolButtonPulseTests
 {
@@ -21,13 +22,14 @@ public sealed class ToolButtonPulseTests
 
     [Theory]
     [MemberData(nameof(StrayTapTests.Workshops), MemberType = typeof(StrayTapTests))]
-    public void A_tool_button_pulses_only_while_its_tool_can_be_fetched_and_once_for_each_time_it_is_needed(GameScene scene, bool clumsy)
+    public void A_tool_button_pulses_only_while_its_tool_can_be_fetched_once_for_each_time_it_is_needed_and_rests_pressed_at_its_size(GameScene scene, bool clumsy)
     {
         using var run = new OneScene(scene, adsAnswer: false);
         var buttons = Invited[scene];
         var pulsing = buttons.ToDictionary(entry => entry.Button, _ => false);
         var pulses = buttons.ToDictionary(entry => entry.Button, _ => 0);
         var deaf = new List<string>();
+        var swollen = new List<string>();
         run.Robot.AfterEachStep = () =>
         {
             foreach (var (name, _) in buttons)
@@ -35,8 +37,11 @@ public sealed class ToolButtonPulseTests
                 var now = run.Robot.IsPulsing(name);
                 if (now && !pulsing[name])
                     pulses[name]++;
-                if (now && run[name].GetComponent<Button>() is { Enabled: false })
+                var answers = run[name].GetComponent<Button>()!.Enabled;
+                if (now && !answers)
                     deaf.Add($"'{name}' pulses at {run.Host.Engine.Time.Now:0.00} s and a tap on it does nothing");
+                if (!now && !answers && run[name].LocalScale.X > 1)
+                    swollen.Add($"'{name}' rests pressed at {run[name].LocalScale.X:0.000} of its size");
                 pulsing[name] = now;
             }
         };
@@ -44,6 +49,7 @@ public sealed class ToolButtonPulseTests
         new Child(run.Robot, clumsy).PlayWorkshop(scene);
 
         Assert.True(deaf.Count == 0, string.Join(Environment.NewLine, deaf.Distinct().Take(5)));
+        Assert.True(swollen.Count == 0, string.Join(Environment.NewLine, swollen.Distinct()));
         Assert.Equal(buttons.Select(entry => $"{entry.Button} {entry.Invitations}"), buttons.Select(entry => $"{entry.Button} {pulses[entry.Button]}"));
     }
 }
