@@ -11,7 +11,9 @@ namespace Brasswick.Ads;
 /// A full-screen ad covers the view and pauses the game; its round close button is there from the
 /// start, pulsing gently (a rewarded ad counts down <see cref="AdSeconds"/> first, then counts as
 /// watched), a press on the card itself does nothing, and the ad closes by itself after
-/// <see cref="AutoCloseSeconds"/>; closing it lets the game go on from the frame it stopped at. The banner is a
+/// <see cref="AutoCloseSeconds"/>; closing it lets the game go on from the frame it stopped at, and a press in the
+/// <see cref="QuietAfterClose"/> after it closes is still the ad's, so a double tap on the close button never
+/// reaches what lies beneath it (the finale's camera). The banner is a
 /// thin strip at the top. Places are in pixels of the game view, y down, as the pointer's are.
 /// While a full-screen ad is up the networks hold still with the game: what they have to tell comes
 /// once it is closed.
@@ -26,6 +28,9 @@ public sealed class AdOverlay : IOverlay
 
     /// <summary>A full-screen ad nobody closes goes by itself after this long, watched.</summary>
     public const float AutoCloseSeconds = 6;
+
+    /// <summary>Real seconds after a full-screen ad closes in which a press still does nothing: a small child's double tap.</summary>
+    public const float QuietAfterClose = 0.5f;
 
     /// <summary>The close button's gentle pulse: how much it swells, and how long one swell and back takes.</summary>
     public const float PulseSwell = 0.06f;
@@ -45,6 +50,7 @@ public sealed class AdOverlay : IOverlay
     private FullScreenShow? _asked;
     private FullScreenShow? _showing;
     private double _openedAt;
+    private double _closedAt = double.NegativeInfinity;
     private object? _bannerOwner;
     private AdSize _bannerSize;
     private AdPosition _bannerPosition;
@@ -119,8 +125,9 @@ public sealed class AdOverlay : IOverlay
 
     /// <summary>
     /// A press at <paramref name="viewPixel"/>: true when it is the overlay's, so the game must not get it.
-    /// While a full-screen ad is up every press is; the close button, once shown, closes the ad. A press
-    /// on the banner is the banner's too, and does nothing: a house ad never leaves the game.
+    /// While a full-screen ad is up every press is, and for <see cref="QuietAfterClose"/> after it closes;
+    /// the close button, once shown, closes the ad. A press on the banner is the banner's too, and does
+    /// nothing: a house ad never leaves the game.
     /// </summary>
     public bool Press(Vector2 viewPixel)
     {
@@ -130,6 +137,8 @@ public sealed class AdOverlay : IOverlay
                 Close(showing);
             return true;
         }
+        if (_networks.Engine.Time.RealNow - _closedAt < QuietAfterClose)
+            return true;
         return Banner is not null && BannerBounds.Contains(viewPixel);
     }
 
@@ -191,6 +200,7 @@ public sealed class AdOverlay : IOverlay
     private void Close(FullScreenShow showing)
     {
         var watched = SecondsShown + Clock.Tolerance >= AdSeconds;
+        _closedAt = _networks.Engine.Time.RealNow;
         _showing = null;
         _networks.After(0, () => showing.Closed(watched));
     }

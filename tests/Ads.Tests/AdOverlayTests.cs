@@ -63,7 +63,8 @@ public sealed class AdOverlayTests
         Assert.True(AdOverlay.PulseSeconds >= 1);
 
         Assert.True(world.Overlay.Press(world.CloseButton));
-        Assert.False(world.Overlay.Press(world.CloseButton));
+        // The second press of a double tap is the ad's still, and closes nothing more.
+        Assert.True(world.Overlay.Press(world.CloseButton));
         world.Step(3);
 
         Assert.Equal(["loaded", "opening", "closed"], world.Heard);

@@ -319,7 +319,7 @@ public sealed class AdControllerTests
                 host.Step();
                 host.RunUntil(() => run.Overlay.CloseButtonShown, seconds: 10, "the close button");
                 Assert.True(run.Overlay.Press(run.CloseButton));
-                Assert.False(run.Overlay.Press(run.CloseButton));
+                Assert.True(run.Overlay.Press(run.CloseButton)); // the ad's still, closing nothing more
                 host.Step();
                 expected = [Loaded, Loaded, "HandleRewardedAdLoaded event received", "HandleAdOpened event received", "HandleAdClosed event received"];
                 break;

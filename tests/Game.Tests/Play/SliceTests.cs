@@ -1,3 +1,4 @@
+using Brasswick.Ads;
 using Brasswick.Game.Kit;
 using Brasswick.Game.Parents;
 using Brasswick.Platform.Logging;
@@ -107,6 +108,8 @@ public sealed class SliceTests
         child.PlayMenu();
         child.PlayStory();
         run.Robot.CloseAd();
+        // A tap just after the ad goes is still the ad's: the child looks up first.
+        run.Robot.Wait(AdOverlay.QuietAfterClose);
         child.GoBackToMenu();
         child.PlayMenu();
 
